@@ -1,0 +1,6 @@
+namespace Tovimo.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
