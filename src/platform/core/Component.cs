@@ -1,0 +1,81 @@
+using System.Collections;
+
+namespace Tovimo.Platform;
+
+/// <summary>
+/// Base of every game class that lives on a scene object. The engine calls the lifecycle methods;
+/// routines and delayed calls belong to the component and end with its object.
+/// </summary>
+public abstract class Component
+{
+    SceneObject? owner;
+    bool isEnabled = true;
+    internal bool awoken, started, liveEnabled, destroyed;
+
+    public SceneObject sceneObject => owner ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform transform => sceneObject.transform;
+
+    /// <summary>True until the component's object is destroyed.</summary>
+    public bool isAlive => owner != null && !destroyed && !owner.isDestroyed;
+
+    /// <summary>Whether the engine runs this component while its object is active.</summary>
+    public bool enabled
+    {
+        get => isEnabled;
+        set
+        {
+            if (isEnabled == value) return;
+            isEnabled = value;
+            if (owner != null) Engine.Require().OnComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an active object: what a player would call "there".</summary>
+    public bool isActiveAndEnabled => liveEnabled;
+
+    internal void Attach(SceneObject o) => owner = o;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    // ---- timed routines -------------------------------------------------------------------------
+
+    /// <summary>Runs the routine's first part at once; it then resumes once per frame.</summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        if (!isAlive || !sceneObject.activeInHierarchy)
+        {
+            Log.Warning($"{GetType().Name} on \"{owner?.name}\" cannot start a routine while its object is inactive.");
+            return Routine.Finished;
+        }
+        return Engine.Require().StartRoutine(this, body);
+    }
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Engine.Require().routines.StopAll(this);
+
+    // ---- delayed calls by name -----------------------------------------------------------------
+
+    /// <summary>Calls the operation named <paramref name="name"/> from this class's call table after a delay.</summary>
+    public void Invoke(string name, float seconds)
+    {
+        if (!isAlive || !sceneObject.activeInHierarchy) return;
+        Engine.Require().delayedCalls.Schedule(this, name, seconds);
+    }
+
+    public void CancelInvoke() => Engine.Require().delayedCalls.CancelAll(this);
+
+    public void CancelInvoke(string name) => Engine.Require().delayedCalls.Cancel(this, name);
+
+    public bool IsInvoking(string name) => Engine.Require().delayedCalls.IsPending(this, name);
+
+    /// <summary>Runs the operation of this class registered under <paramref name="name"/>; false if there is none.</summary>
+    protected internal virtual bool RunCall(string name) => false;
+}

@@ -1,0 +1,16 @@
+namespace Tovimo.Platform;
+
+/// <summary>What a host tells the engine about the machine it runs on.</summary>
+public sealed class EngineOptions
+{
+    public required string dataDirectory { get; init; }
+    public int screenWidth { get; init; } = 540;
+    public int screenHeight { get; init; } = 960;
+    public float dpi { get; init; } = 160f;
+    public string deviceModel { get; init; } = "Desktop";
+    public string manufacturer { get; init; } = "";
+    public bool offline { get; init; }
+    /// <summary>Where the packed assets live; by default the assets folder beside the executable.</summary>
+    public string dataPath { get; init; } = AppContext.BaseDirectory.TrimEnd('/', '\\');
+    public IAudioOutput? audio { get; init; }
+}

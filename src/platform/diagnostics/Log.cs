@@ -1,0 +1,91 @@
+namespace Tovimo.Platform;
+
+public enum LogLevel { Message, Warning, Error }
+
+/// <summary>The engine's log: the console, a file in the data directory, and any listener (tests capture it).</summary>
+public static class Log
+{
+    static readonly object gate = new();
+    static StreamWriter? file;
+
+    public static bool toConsole { get; set; } = true;
+
+    /// <summary>Every line as it is written; tests and the desktop host listen here.</summary>
+    public static event Action<LogLevel, string>? Written;
+
+    public static void Message(string text) => Write(LogLevel.Message, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    static void Write(LogLevel level, string text)
+    {
+        lock (gate)
+        {
+            var line = level == LogLevel.Message ? text : $"{level}: {text}";
+            if (toConsole) Console.Error.WriteLine(line);
+            try
+            {
+                file?.WriteLine(line);
+                file?.Flush();
+            }
+            catch (IOException)
+            {
+                file = null;
+            }
+        }
+        Written?.Invoke(level, text);
+    }
+
+    internal static void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            try
+            {
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                file = null;
+                Console.Error.WriteLine($"Warning: the log file {path} cannot be opened: {e.Message}");
+            }
+        }
+    }
+
+    internal static void CloseFile()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    /// <summary>Collects every line written until disposed.</summary>
+    public static LogCapture Capture() => new();
+}
+
+public sealed class LogCapture : IDisposable
+{
+    readonly List<string> lines = new();
+
+    internal LogCapture() => Log.Written += OnWritten;
+
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (lines) return lines.ToArray();
+        }
+    }
+
+    public bool Contains(string fragment) => Lines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    void OnWritten(LogLevel level, string text)
+    {
+        lock (lines) lines.Add(text);
+    }
+
+    public void Dispose() => Log.Written -= OnWritten;
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Tovimo.Platform;
+
+/// <summary>What a tap or swipe event carries. One instance is reused for every event: read it, don't keep it.</summary>
+public sealed class Gesture
+{
+    public SceneObject? pickedObject;
+    public SwipeDirection swipe;
+    public Vector2 position;
+    public Vector2 startPosition;
+    public bool fromKey;
+}
+
+/// <summary>The gesture recogniser's events; handlers run on the main thread during the frame.</summary>
+public static class Gestures
+{
+    public static event Action<Gesture>? OnTap;
+    public static event Action<Gesture>? OnSwipe;
+
+    public static int tapSubscriberCount => OnTap?.GetInvocationList().Length ?? 0;
+    public static int swipeSubscriberCount => OnSwipe?.GetInvocationList().Length ?? 0;
+
+    internal static void RaiseTap(Gesture g) => OnTap?.Invoke(g);
+    internal static void RaiseSwipe(Gesture g) => OnSwipe?.Invoke(g);
+}

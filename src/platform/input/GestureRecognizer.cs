@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Tovimo.Platform;
+
+/// <summary>
+/// Turns the primary pointer into tap and swipe events. A tap is a press released close to where it began
+/// within a second; a swipe is raised once per stroke, as soon as the stroke is long enough within a second.
+/// </summary>
+public sealed class GestureRecognizer
+{
+    const float maxGestureTime = 1f;
+    readonly Engine engine;
+    readonly Gesture gesture = new();
+    bool tracking, swipeRaised;
+    Vector2 start, last;
+    double startTime;
+    float pathLength;
+
+    internal GestureRecognizer(Engine engine) => this.engine = engine;
+
+    float tapSlop => engine.input.screenHeight * 0.025f;
+    float swipeDistance => engine.input.screenHeight * 0.04f;
+
+    internal void Step()
+    {
+        var input = engine.input;
+        foreach (var key in input.keysDownThisFrame)
+            if (!InputState.IsStrokeKey(key) && TapArea.PickByKey(key) is { } area)
+                RaiseTap(area.sceneObject, input.pointerPosition, fromKey: true);
+
+        var now = engine.timeSinceStart;
+        var p = input.pointerPosition;
+        if (input.pointerDown)
+        {
+            tracking = true;
+            swipeRaised = false;
+            start = last = p;
+            startTime = now;
+            pathLength = 0;
+        }
+        if (!tracking) return;
+        pathLength += Vector2.Distance(last, p);
+        last = p;
+        var stroke = p - start;
+        bool inTime = now - startTime <= maxGestureTime;
+        if (input.pointerHeld && !swipeRaised && inTime && stroke.Length() >= swipeDistance)
+        {
+            swipeRaised = true;
+            gesture.pickedObject = null;
+            gesture.swipe = pathLength > 2.5f * stroke.Length() ? SwipeDirection.Other : DirectionOf(stroke);
+            gesture.position = p;
+            gesture.startPosition = start;
+            gesture.fromKey = false;
+            Gestures.RaiseSwipe(gesture);
+        }
+        if (!input.pointerUp) return;
+        tracking = false;
+        if (!swipeRaised && inTime && stroke.Length() <= tapSlop && Camera.main is { } camera)
+            RaiseTap(TapArea.PickAt(camera.ScreenToWorld(start))?.sceneObject, start, fromKey: false);
+    }
+
+    void RaiseTap(SceneObject? picked, Vector2 at, bool fromKey)
+    {
+        gesture.pickedObject = picked;
+        gesture.swipe = SwipeDirection.None;
+        gesture.position = at;
+        gesture.startPosition = at;
+        gesture.fromKey = fromKey;
+        Gestures.RaiseTap(gesture);
+    }
+
+    /// <summary>Eight sectors of 45 degrees centred on the axes and the diagonals.</summary>
+    public static SwipeDirection DirectionOf(Vector2 v)
+    {
+        float angle = MathF.Atan2(v.Y, v.X) * (180f / MathF.PI);
+        if (angle < 0) angle += 360f;
+        int sector = (int)MathF.Floor((angle + 22.5f) / 45f) % 8;
+        return sector switch
+        {
+            0 => SwipeDirection.Right,
+            1 => SwipeDirection.UpRight,
+            2 => SwipeDirection.Up,
+            3 => SwipeDirection.UpLeft,
+            4 => SwipeDirection.Left,
+            5 => SwipeDirection.DownLeft,
+            6 => SwipeDirection.Down,
+            _ => SwipeDirection.DownRight,
+        };
+    }
+}

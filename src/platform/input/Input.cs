@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Tovimo.Platform;
+
+/// <summary>The running engine's input for the current frame.</summary>
+public static class Input
+{
+    static InputState state => Engine.Require().input;
+
+    /// <summary>The primary pointer went down this frame (first touch, or the left mouse button).</summary>
+    public static bool pointerDown => state.pointerDown;
+    public static bool pointerUp => state.pointerUp;
+    public static bool pointerHeld => state.pointerHeld;
+    /// <summary>Screen pixels, origin at the bottom left, y up.</summary>
+    public static Vector2 pointerPosition => state.pointerPosition;
+    public static bool GetKeyDown(Key key) => state.GetKeyDown(key);
+}
