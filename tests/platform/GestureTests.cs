@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tovimo.Platform;
+
+namespace Tovimo.Tests.Platform;
+
+public class GestureTests
+{
+    static TapArea Area(string name, int order, Vector2 at, float size = 2f)
+    {
+        var o = new SceneObject(name);
+        o.transform.position = new Vector3(at, 0);
+        var area = o.AddComponent<TapArea>();
+        area.size = new Vector2(size, size);
+        area.sortingOrder = order;
+        return area;
+    }
+
+    static void Tap(TestEngine t, Vector2 screen)
+    {
+        t.engine.input.SetPointer(true, screen);
+        t.Frames(1);
+        t.engine.input.SetPointer(false, screen);
+        t.Frames(1);
+    }
+
+    [Fact]
+    public void TheFrontMostEnabledAreaIsPickedAndADisabledOneNever()
+    {
+        using var t = new TestEngine();
+        TapArea? back = null, front = null;
+        t.Load(_ =>
+        {
+            new SceneObject("camera").AddComponent<Camera>().orthographicSize = 5.68f;
+            back = Area("back", 1, Vector2.Zero, 4f);
+            front = Area("front", 5, Vector2.Zero);
+        });
+        var picked = new List<string?>();
+        void OnTap(Gesture g) => picked.Add(g.pickedObject?.name);
+        Gestures.OnTap += OnTap;
+        try
+        {
+            var centre = new Vector2(270, 480);
+            Tap(t, centre);
+            front!.enabled = false;
+            Tap(t, centre);
+            back!.sceneObject.SetActive(false);
+            Tap(t, centre);
+            Assert.Equal(new[] { "front", "back", null }, picked);
+        }
+        finally
+        {
+            Gestures.OnTap -= OnTap;
+        }
+    }
+
+    [Theory]
+    [InlineData(60, 0, SwipeDirection.Right)]
+    [InlineData(0, -60, SwipeDirection.Down)]
+    [InlineData(-50, 50, SwipeDirection.UpLeft)]
+    public void AStrokeRaisesOneSwipeWithItsDirection(float dx, float dy, SwipeDirection expected)
+    {
+        using var t = new TestEngine();
+        t.Load(_ => new SceneObject("camera").AddComponent<Camera>());
+        var seen = new List<SwipeDirection>();
+        void OnSwipe(Gesture g) => seen.Add(g.swipe);
+        Gestures.OnSwipe += OnSwipe;
+        try
+        {
+            var from = new Vector2(270, 300);
+            t.engine.input.SetPointer(true, from);
+            t.Frames(1);
+            for (int i = 1; i <= 6; i++)
+            {
+                t.engine.input.SetPointer(true, from + new Vector2(dx, dy) * (i / 3f));
+                t.Frames(1);
+            }
+            t.engine.input.SetPointer(false, from);
+            t.Frames(1);
+            Assert.Equal(new[] { expected }, seen);
+        }
+        finally
+        {
+            Gestures.OnSwipe -= OnSwipe;
+        }
+    }
+
+    [Fact]
+    public void AKeyTapsTheFrontMostEnabledAreaThatListensForIt()
+    {
+        using var t = new TestEngine();
+        TapArea? pause = null, close = null;
+        t.Load(_ =>
+        {
+            pause = Area("pause", 1, new Vector2(-2, -4));
+            close = Area("close", 9, new Vector2(2, 2));
+            pause.keys = close.keys = new[] { Key.Escape };
+        });
+        var picked = new List<string?>();
+        void OnTap(Gesture g) => picked.Add(g.pickedObject?.name);
+        Gestures.OnTap += OnTap;
+        try
+        {
+            t.engine.input.PressKey(Key.Escape);
+            t.Frames(1);
+            close!.enabled = false;
+            t.engine.input.PressKey(Key.Escape);
+            t.Frames(1);
+            pause!.enabled = false;
+            t.engine.input.PressKey(Key.Escape);
+            t.Frames(1);
+            Assert.Equal(new[] { "close", "pause" }, picked);
+        }
+        finally
+        {
+            Gestures.OnTap -= OnTap;
+        }
+    }
+}
