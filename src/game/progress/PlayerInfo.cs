@@ -3,6 +3,11 @@ namespace Tovimo;
 /// <summary>The player's saved progress: one record per save file, alive for one save or one load.</summary>
 public sealed class PlayerInfo
 {
+    // Declared, so that the reader keeps it when a constructor taking the root's snapshot joins it.
+    public PlayerInfo()
+    {
+    }
+
     // The save file lists these members in declaration order; keep it.
     public int currentSetNo;
     public int currentLevelNo;

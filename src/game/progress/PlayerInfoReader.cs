@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
+using System.Text;
 
 namespace Tovimo;
 
@@ -8,12 +9,13 @@ public static class PlayerInfoReader
 {
     /// <summary>
     /// Reads one record. Returns null when the stream is sound but its root is something else than a
-    /// player record; throws when the stream is damaged or the record lacks a member or has one of
-    /// another type. Never resolves or creates a type named in the stream.
+    /// player record; throws <see cref="SerializationException"/> when the stream is damaged, short or
+    /// empty, or the record lacks a member or has one of another type. Never resolves or creates a type
+    /// named in the stream.
     /// </summary>
     public static PlayerInfo? Read(Stream stream)
     {
-        SerializationRecord root = NrbfDecoder.Decode(stream, leaveOpen: true);
+        SerializationRecord root = Decode(stream);
         if (root is not ClassRecord record || !PlayerInfoFormat.IsPlayerInfoName(record.TypeName.FullName))
         {
             return null;
@@ -33,6 +35,19 @@ public static class PlayerInfoReader
             showAds = Member<bool>(record, nameof(PlayerInfo.showAds)),
             showTutorial = Member<bool>(record, nameof(PlayerInfo.showTutorial)),
         };
+    }
+
+    private static SerializationRecord Decode(Stream stream)
+    {
+        try
+        {
+            return NrbfDecoder.Decode(stream, leaveOpen: true);
+        }
+        catch (Exception e) when (e is EndOfStreamException or NotSupportedException or DecoderFallbackException)
+        {
+            // One kind of failure for every kind of damage; the message stays the decoder's.
+            throw new SerializationException(e.Message, e);
+        }
     }
 
     private static T Member<T>(ClassRecord record, string name)
