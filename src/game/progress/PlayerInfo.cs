@@ -3,9 +3,40 @@ namespace Tovimo;
 /// <summary>The player's saved progress: one record per save file, alive for one save or one load.</summary>
 public sealed class PlayerInfo
 {
-    // Declared, so that the reader keeps it when a constructor taking the root's snapshot joins it.
     public PlayerInfo()
     {
+    }
+
+    /// <summary>A snapshot of the root; the two arrays are shared with it, not copied.</summary>
+    public PlayerInfo(GameController root)
+    {
+        currentSetNo = root.currentSetNo;
+        currentLevelNo = root.currentLevelNo;
+        totalCoinCount = root.totalCoinCount;
+        totalHintCount = root.totalHintCount;
+        lastUnlockedSetNo = root.lastUnlockedSetNo;
+        lastUnlockedLevelNo = root.lastUnlockedLevelNo;
+        levelStarCounts = root.levelStarCounts;
+        currentThemeNo = root.currentThemeNo;
+        themeAccess = root.themeAccess;
+        showAds = root.showAds;
+        showTutorial = root.showTutorial;
+    }
+
+    /// <summary>Copies the record into the root, field by field; the root takes over the arrays.</summary>
+    public void CopyInto(GameController root)
+    {
+        root.currentSetNo = currentSetNo;
+        root.currentLevelNo = currentLevelNo;
+        root.totalCoinCount = totalCoinCount;
+        root.totalHintCount = totalHintCount;
+        root.lastUnlockedSetNo = lastUnlockedSetNo;
+        root.lastUnlockedLevelNo = lastUnlockedLevelNo;
+        root.levelStarCounts = levelStarCounts;
+        root.currentThemeNo = currentThemeNo;
+        root.themeAccess = themeAccess;
+        root.showAds = showAds;
+        root.showTutorial = showTutorial;
     }
 
     // The save file lists these members in declaration order; keep it.
