@@ -20,7 +20,7 @@ internal static class CheersSound
         var s = new float[n];
         var random = new SeededNoise(31);
         AddBed(s, ref random);
-        for (int v = 0; v < 8; v++) AddVoice(s, ref random);
+        for (int v = 0; v < 12; v++) AddVoice(s, ref random);
         for (int c = 0; c < 16; c++) AddClap(s, random.Range(0.03f, 1.05f), ref random);
         for (int i = 0; i < n; i++)
         {
@@ -30,22 +30,24 @@ internal static class CheersSound
         return new SoundClip("Cheers", ClipShaping.Finish(s, 0.005f, 0.04f, rate));
     }
 
+    // The vowel band and the hiss band each swell and dip on their own, as a crowd's voices do.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void AddBed(float[] s, ref SeededNoise random)
     {
         var low = new SvFilter();
         var high = new SvFilter();
         low.Tune(900f, 0.9f, rate);
-        high.Tune(2400f, 1.2f, rate);
-        var babble = new OnePole(9f, rate);
-        var babble2 = new OnePole(5f, rate);
+        high.Tune(2800f, 0.9f, rate);
+        var lowSwell = new OnePole(7f, rate);
+        var highSwell = new OnePole(11f, rate);
         for (int i = 0; i < s.Length; i++)
         {
             float w = random.Next();
             low.Process(w);
             high.Process(w);
-            float wobble = 0.55f + 4f * MathF.Abs(babble.Process(random.Next())) + 3f * MathF.Abs(babble2.Process(random.Next()));
-            s[i] += 0.5f * (low.band + 0.6f * high.band) * wobble;
+            float a = 0.3f + 30f * MathF.Abs(lowSwell.Process(random.Next()));
+            float b = 0.3f + 25f * MathF.Abs(highSwell.Process(random.Next()));
+            s[i] += 1.5f * (a * low.band + 0.8f * b * high.band);
         }
     }
 
@@ -56,11 +58,11 @@ internal static class CheersSound
         int first = (int)(random.Range(0.0f, 0.25f) * rate);
         int length = Math.Min(s.Length - first, (int)(random.Range(0.5f, 0.95f) * rate));
         float baseHz = random.Range(230f, 480f), rise = random.Range(1.15f, 1.45f);
-        float vibratoHz = random.Range(4.5f, 6.5f), gain = random.Range(0.25f, 0.45f);
+        float vibratoHz = random.Range(4.5f, 6.5f), gain = random.Range(0.15f, 0.3f);
         var f1 = new SvFilter();
         var f2 = new SvFilter();
-        f1.Tune(random.Range(600f, 950f), 5f, rate);
-        f2.Tune(random.Range(1300f, 2300f), 6f, rate);
+        f1.Tune(random.Range(600f, 950f), 3f, rate);
+        f2.Tune(random.Range(1300f, 2300f), 4f, rate);
         var saw = new SawOscillator();
         for (int i = 0; i < length; i++)
         {
@@ -71,7 +73,7 @@ internal static class CheersSound
                 float vibrato = 1f + 0.012f * MathF.Sin(2f * MathF.PI * vibratoHz * i / rate);
                 saw.SetFrequency(baseHz * contour * vibrato, rate);
             }
-            float src = saw.Next() + 0.3f * random.Next();
+            float src = saw.Next() + 0.8f * random.Next();
             f1.Process(src);
             f2.Process(src);
             s[first + i] += gain * (f1.band + 0.6f * f2.band) * Envelope.Hump(x, 0.25f);
@@ -83,8 +85,8 @@ internal static class CheersSound
     {
         int first = (int)(at * rate), length = Math.Min(s.Length - first, (int)(0.04f * rate));
         var band = new SvFilter();
-        band.Tune(random.Range(1000f, 1800f), 1.4f, rate);
-        float gain = random.Range(0.4f, 0.9f), decay = 1f, decay1 = MathF.Exp(-1f / (0.007f * rate));
+        band.Tune(random.Range(1100f, 2200f), 0.6f, rate);
+        float gain = random.Range(1.5f, 3f), decay = 1f, decay1 = MathF.Exp(-1f / (0.007f * rate));
         for (int i = 0; i < length; i++)
         {
             band.Process(random.Next());

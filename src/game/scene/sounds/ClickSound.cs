@@ -26,7 +26,7 @@ internal static class ClickSound
             float hz = 900f + 700f * MathF.Exp(-t / 0.006f);
             phase += 2 * Math.PI * hz / rate;
             overtone += 2 * Math.PI * hz * 2.3 / rate;
-            float body = MathF.Sin((float)phase) * MathF.Exp(-t / 0.009f);
+            float body = MathF.Sin((float)phase) * MathF.Exp(-t / 0.007f);
             float ring = 0.25f * MathF.Sin((float)overtone) * MathF.Exp(-t / 0.004f);
             air.Process(noise.Next());
             float tick = 0.3f * air.band * MathF.Exp(-t / 0.0015f);

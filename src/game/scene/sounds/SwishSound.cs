@@ -4,7 +4,7 @@ using Tovimo.Platform;
 namespace Tovimo;
 
 /// <summary>
-/// The ball dropping through the net: a bright, falling swish of air with a fast rustle in its level
+/// The ball dropping through the net: a bright, falling swish of air over a lower band that rustles
 /// where the ball brushes the cords.
 /// </summary>
 internal static class SwishSound
@@ -19,14 +19,22 @@ internal static class SwishSound
         var s = new float[n];
         var noise = new SeededNoise(41);
         var band = new SvFilter();
+        var cords = new SvFilter();
         var rustle = new OnePole(120f, rate);
         for (int i = 0; i < n; i++)
         {
             float x = i / (float)n;
-            if (i % controlRate == 0) band.Tune(Envelope.Glide(7000f, 2600f, x), 1.3f, rate);
-            band.Process(noise.Next());
-            float grain = 0.6f + 2.5f * MathF.Abs(rustle.Process(noise.Next()));
-            s[i] = (band.band + 0.5f * band.high) * grain * Envelope.Hump(x, 0.2f);
+            if (i % controlRate == 0)
+            {
+                float hz = Envelope.Glide(6500f, 2200f, x);
+                band.Tune(hz, 1.2f, rate);
+                cords.Tune(hz * 0.45f, 2f, rate);
+            }
+            float w = noise.Next();
+            band.Process(w);
+            cords.Process(w);
+            float grain = 0.5f + 2.5f * MathF.Abs(rustle.Process(noise.Next()));
+            s[i] = (band.band + 0.5f * cords.band * grain) * Envelope.Hump(x, 0.18f);
         }
         return new SoundClip("BasketSwish", ClipShaping.Finish(s, 0.003f, 0.01f, rate));
     }

@@ -33,13 +33,13 @@ internal static class SwooshSounds
             if (i % controlRate == 0)
             {
                 float hz = x < 0.5f ? Envelope.Glide(fromHz, midHz, x * 2f) : Envelope.Glide(midHz, toHz, x * 2f - 1f);
-                band.Tune(hz, 1.6f, rate);
-                body.Tune(hz * 0.5f, 0.7f, rate);
+                band.Tune(hz, 2.4f, rate);
+                body.Tune(hz * 0.6f, 0.7f, rate);
             }
             float w = noise.Next();
             band.Process(w);
             body.Process(w);
-            s[i] = (band.band + 0.35f * body.low) * Envelope.Hump(x, 0.38f);
+            s[i] = (band.band + 0.2f * body.low) * Envelope.Hump(x, 0.38f);
         }
         return new SoundClip(name, ClipShaping.Finish(s, 0.003f, 0.005f, rate));
     }

@@ -22,6 +22,10 @@ internal static class MusicScore
         "F3 A3 C4 E4", "F3 A3 C4 D4", "F3 A3 Bb3 D4", "E3 G3 C4 D4",
     ];
 
+    /// <summary>From this bar on, the chord is also picked in eighths an octave up, in this order of its notes.</summary>
+    public const int arpeggioFromBar = 4;
+    public static readonly int[] arpeggio = [0, 1, 2, 3, 2, 1, 2, 3];
+
     public const string bass =
         "F2:3 C3:1 | A2:3 E2:1 | Bb1:3 F2:1 | C2:3 G2:1 |" +
         "F2:3 C3:1 | A2:3 E2:1 | Bb1:3 F2:1 | C2:3 G2:1 |" +
