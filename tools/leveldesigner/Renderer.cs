@@ -39,7 +39,7 @@ internal static class Renderer
         canvas.Clear(SKColor.Parse("#F4F1EA"));
         using var typeface = LoadTypeface();
         using var title = new SKFont(typeface, 30);
-        using var caption = new SKFont(typeface, 15);
+        using var caption = new SKFont(typeface, 13);
         using var ink = new SKPaint { IsAntialias = true, Color = SKColor.Parse("#2D3142") };
         canvas.DrawRect(0, 0, width, Header, new SKPaint { Color = SetColours[(set - 1) % SetColours.Length] });
         canvas.DrawText($"Set {set}: {levels.Count} levels, {string.Join(", ", levels.Select(l => $"{l.gridWidth}x{l.gridHeight}").Distinct())}",
