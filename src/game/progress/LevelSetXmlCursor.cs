@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Unicode;
 
@@ -324,6 +325,9 @@ internal ref struct XmlCursor
         pos += length + 2;
     }
 
+    // The two loops that touch most bytes are compiled optimised at once: the first read of a level set
+    // happens at start-up, before the runtime would get round to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private ReadOnlySpan<byte> ReadName()
     {
         int start = pos;
@@ -367,6 +371,7 @@ internal ref struct XmlCursor
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool SkipSpace()
     {
         int start = pos;
