@@ -5,8 +5,8 @@ public class ShippedLevelsTests
 {
     private static readonly Direction[] Swipes = [Direction.left, Direction.right, Direction.up, Direction.down];
 
-    /// <summary>The board has a frame for each of these sizes and no other.</summary>
-    private static readonly string[] BoardSizes = ["3x4", "4x5", "5x6", "6x8", "7x9"];
+    /// <summary>The board has a frame, placement and anchor for each of these sizes and no other.</summary>
+    private static readonly string[] BoardSizes = Tovimo.BoardSizes.supported.Select(s => BoardController.SizeKey(s.width, s.height)).ToArray();
 
     private static readonly Lazy<LevelDatabase[]> Sets = new(() =>
         [.. Enumerable.Range(1, 10).Select(set =>
