@@ -5,7 +5,7 @@ namespace Tovimo.Desktop;
 /// <summary>The one place the desktop host learns which game it runs and what extras that game offers.</summary>
 public static class GameEntry
 {
-    public static GameDefinition definition => Demo.DemoGame.definition;
+    public static GameDefinition definition => TovimoGame.Definition;
 
     /// <summary>Writes the game's synthesised sounds as WAV files into the folder given; null while the game
     /// does not offer it.</summary>
