@@ -46,15 +46,19 @@ internal static class CheersSound
         var high = new SvFilter();
         low.Tune(900f, 0.9f, rate);
         high.Tune(2800f, 0.9f, rate);
-        var lowSwell = new OnePole(7f, rate);
-        var highSwell = new OnePole(11f, rate);
+        var lowSwell = new OnePole(7f, rate / controlRate);
+        var highSwell = new OnePole(11f, rate / controlRate);
+        float a = 0f, b = 0f;
         for (int i = 0; i < s.Length; i++)
         {
+            if (i % controlRate == 0)
+            {
+                a = 0.3f + 5.3f * MathF.Abs(lowSwell.Process(random.Next()));
+                b = 0.3f + 4.4f * MathF.Abs(highSwell.Process(random.Next()));
+            }
             float w = random.Next();
             low.Process(w);
             high.Process(w);
-            float a = 0.3f + 30f * MathF.Abs(lowSwell.Process(random.Next()));
-            float b = 0.3f + 25f * MathF.Abs(highSwell.Process(random.Next()));
             s[i] += 1.5f * (a * low.band + 0.8f * b * high.band);
         }
     }
