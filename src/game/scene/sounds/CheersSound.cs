@@ -106,7 +106,7 @@ internal static class CheersSound
     static void AddClap(float[] s, float at, uint seed)
     {
         var random = new SeededNoise(seed);
-        int first = (int)(at * rate), length = Math.Min(s.Length - first, (int)(0.04f * rate));
+        int first = (int)(at * rate), length = Math.Min(s.Length - first, (int)(0.05f * rate));
         var band = new SvFilter();
         band.Tune(random.Range(1100f, 2200f), 0.6f, rate);
         float gain = random.Range(1.5f, 3f), decay = 1f, decay1 = MathF.Exp(-1f / (0.007f * rate));

@@ -32,7 +32,7 @@ internal static class FanfareSound
     static void AddBrass(float[] s, float at, float hold, float hz, float gain)
     {
         int first = (int)(at * rate), holdN = (int)(hold * rate);
-        int length = Math.Min(s.Length - first, holdN + (int)(0.25f * rate));
+        int length = Math.Min(s.Length - first, holdN + (int)(0.35f * rate));
         var a = new SawOscillator();
         var b = new SawOscillator();
         var tone = new SvFilter();
