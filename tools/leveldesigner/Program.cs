@@ -1,6 +1,82 @@
+using System.Diagnostics;
+
 namespace Tovimo.LevelDesigner;
 
+/// <summary>
+/// The level designer: generate the ten level-set files, verify shipped ones, render a set and the curve.
+///   generate [--seed N] --out DIR
+///   verify DIR
+///   render DIR --out PNG [--set K]
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>The seed of the files shipped in src/game/assets.</summary>
+    public const ulong ShippedSeed = 20240611;
+
+    public static int Main(string[] args)
+    {
+        try
+        {
+            return args.FirstOrDefault() switch
+            {
+                "generate" => Generate(ulong.Parse(Option(args, "--seed") ?? ShippedSeed.ToString(), System.Globalization.CultureInfo.InvariantCulture),
+                    Option(args, "--out") ?? throw new ArgumentException("generate needs --out DIR")),
+                "verify" => Verify(Positional(args)),
+                "render" => Render(Positional(args), Option(args, "--out") ?? throw new ArgumentException("render needs --out PNG"),
+                    int.Parse(Option(args, "--set") ?? "1", System.Globalization.CultureInfo.InvariantCulture)),
+                _ => Usage(),
+            };
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException or InvalidDataException or IOException
+                                      or InvalidOperationException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+    }
+
+    private static int Generate(ulong seed, string directory)
+    {
+        var clock = Stopwatch.StartNew();
+        var pool = Search.BuildPool(seed, new ProgressBar("search", Search.ChunkCount));
+        var sets = Selection.Pick(pool, new ProgressBar("select", Curve.Sets * Curve.LevelsPerSet));
+        LevelFiles.Write(directory, sets);
+        Console.WriteLine($"Wrote {Curve.Sets} level sets with seed {seed} to {directory} in {clock.Elapsed.TotalSeconds:F1} s.");
+        return Verify(directory);
+    }
+
+    private static int Verify(string directory)
+    {
+        var failures = Verifier.Check(LevelFiles.Read(directory), new ProgressBar("verify", Curve.Sets * Curve.LevelsPerSet));
+        foreach (var failure in failures)
+        {
+            Console.Error.WriteLine(failure);
+        }
+        Console.WriteLine(failures.Count == 0 ? $"{directory}: all {Curve.Sets * Curve.LevelsPerSet} levels verified."
+            : $"{directory}: {failures.Count} problems.");
+        return failures.Count == 0 ? 0 : 1;
+    }
+
+    private static int Render(string directory, string png, int set)
+    {
+        Renderer.Draw(LevelFiles.Read(directory), set, png);
+        Console.WriteLine($"Drew set {set} and the curve to {png}.");
+        return 0;
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine("usage: leveldesigner generate [--seed N] --out DIR | verify DIR | render DIR --out PNG [--set K]");
+        return 2;
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+
+    private static string Positional(string[] args) =>
+        args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? args[1]
+            : throw new ArgumentException($"{args[0]} needs a directory");
 }

@@ -13,4 +13,5 @@ public sealed class EngineOptions
     /// <summary>Where the packed assets live; by default the assets folder beside the executable.</summary>
     public string dataPath { get; init; } = AppContext.BaseDirectory.TrimEnd('/', '\\');
     public IAudioOutput? audio { get; init; }
+    public IHapticDevice? haptics { get; init; }
 }

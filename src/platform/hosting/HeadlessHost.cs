@@ -29,6 +29,7 @@ public sealed class HeadlessHost : IDisposable
             offline = options.offline,
             dataPath = options.dataPath,
             audio = options.audio ?? audio,
+            haptics = options.haptics,
         });
         game.register(engine);
         engine.Boot(game.firstScene);

@@ -1,0 +1,110 @@
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>Moves, the one-step take-back and the level end.</summary>
+public sealed partial class BoardController
+{
+    static readonly CallTable<BoardController> calls = new CallTable<BoardController>()
+        .Add("EndGame", b => b.EndGame());
+
+    protected override bool RunCall(string name) => calls.TryRun(this, name);
+
+    public bool BoardIsStable() => !(inObjController?.isMoving ?? false) && !(outObjController?.isMoving ?? false);
+
+    public void MoveUnits(Direction direction)
+    {
+        var ballUnit = inObjController;
+        var basketUnit = outObjController;
+        if (ballUnit == null || basketUnit == null) return;
+        if (!ballUnit.MoveIsAvailable(direction) && !basketUnit.MoveIsAvailable(direction)) return;
+        if (takeBackMove) takeBackMove = false;
+        else
+        {
+            lastMove = direction;
+            ballUnit.lastRowNo = ballUnit.rowNo;
+            ballUnit.lastColumnNo = ballUnit.columnNo;
+            basketUnit.lastRowNo = basketUnit.rowNo;
+            basketUnit.lastColumnNo = basketUnit.columnNo;
+            UpdateMoveCount(Direction.up);
+            if (backButtonDeactivated) MenuController.instance?.ActivateBackButton();
+        }
+        ballUnit.MoveUnit(direction);
+        basketUnit.MoveUnit(direction);
+        SoundManager.instance?.PlayFX(direction switch
+        {
+            Direction.left => swooshLeftSound,
+            Direction.right => swooshRightSound,
+            Direction.up => swooshUpSound,
+            Direction.down => swooshDownSound,
+            _ => null,
+        });
+    }
+
+    /// <summary>Up counts a move, down takes one back.</summary>
+    public void UpdateMoveCount(Direction dir)
+    {
+        if (dir == Direction.up) moveCount++;
+        else if (dir == Direction.down) moveCount--;
+        ShowMoveCount();
+    }
+
+    public void TakeBackMove()
+    {
+        if (lastMove == Direction.none) return;
+        var ballUnit = inObjController!;
+        var basketUnit = outObjController!;
+        takeBackMove = ballUnit.takeBackMove = basketUnit.takeBackMove = true;
+        MoveUnits(SlideRule.Opposite(lastMove));
+        // A take-back that moved nothing must not leave its flags set: the next real move would be free.
+        if (takeBackMove) takeBackMove = ballUnit.takeBackMove = basketUnit.takeBackMove = false;
+        lastMove = Direction.none;
+        UpdateMoveCount(Direction.down);
+        MenuController.instance?.DeactivateBackButton();
+    }
+
+    public void CheckLevelEnd()
+    {
+        var ballUnit = inObjController!;
+        var basketUnit = outObjController!;
+        if (ballUnit.rowNo != basketUnit.rowNo || ballUnit.columnNo != basketUnit.columnNo) return;
+        gameInProgress = false;
+        confettiFX?.Play();
+        basketUnit.successFX?.Play();
+        basketUnit.PlayBasketSound();
+        ballUnit.unitAnimator?.Play("BallHoppingAnimation");
+        SoundManager.Pulse(HapticPulse.Success);
+        SoundManager.instance?.PlayFX(winSound);
+        SoundManager.instance?.PlaySecondaryFX(cheersSound);
+        MenuController.instance?.TurnOffGameBoardButtons();
+        if (GameController.instance?.showTutorial != true) Invoke("EndGame", 2.5f);
+    }
+
+    private void DetermineStarCount()
+    {
+        var root = GameController.instance!;
+        int s = solution.Count, m = moveCount, coins;
+        if (usedHint) (starCount, coins) = (1, 5);
+        else if (m <= s) (starCount, coins) = (3, 20);
+        else if (m <= s + 5) (starCount, coins) = (2, 10);
+        else (starCount, coins) = (1, 5);
+        if (root.levelStarCounts[levelNo - 1] < starCount)
+        {
+            root.levelStarCounts[levelNo - 1] = starCount;
+            coinCount = coins;
+            root.totalCoinCount += coins;
+        }
+        else coinCount = 0;
+    }
+
+    private void EndGame()
+    {
+        var root = GameController.instance!;
+        DetermineStarCount();
+        root.UpdateCurrentLevelAndSet();
+        root.UpdateUnlockedLevels();
+        root.UpdateSetStarCounts();
+        SaveLoadManager.SetPlayerInfo();
+        MenuController.instance?.EndGame();
+    }
+}

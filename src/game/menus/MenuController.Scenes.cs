@@ -1,0 +1,80 @@
+using System.Collections;
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>Scene changes: a fade of the front layer, a reload, and the flags that tell the new scene what to show.</summary>
+public sealed partial class MenuController
+{
+    public void PlayCurrentLevel()
+    {
+        GameController.instance!.playCurrentLevel = true;
+        StartRoutine(LoadMainScene(black));
+    }
+
+    public void ReplayLastLevel()
+    {
+        var root = GameController.instance!;
+        // At the very first level there is nothing before it: play it again rather than leave the game.
+        if (!(root.currentSetNo == 1 && root.currentLevelNo == 1))
+        {
+            root.currentLevelNo -= 1;
+            if (root.currentLevelNo == 0)
+            {
+                root.currentSetNo -= 1;
+                root.currentLevelNo = root.noOfLevelsInSets[root.currentSetNo - 1];
+            }
+        }
+        root.playCurrentLevel = true;
+        StartRoutine(LoadMainScene(black));
+    }
+
+    public void RestartLevel()
+    {
+        GameController.instance!.restartLevel = true;
+        StartRoutine(LoadMainScene(white));
+    }
+
+    public void GoToHomeScreen() => StartRoutine(LoadMainScene(black));
+
+    public void OpenLevelMenuForSet(int setNo)
+    {
+        var root = GameController.instance!;
+        root.selectedSetNo = setNo;
+        root.openLevelMenu = true;
+        SceneManager.LoadScene("MainScene");
+    }
+
+    public void CloseUnlockSet() => PlayCurrentLevel();
+
+    void ResetDarkLayer()
+    {
+        if (darkLayer_Sprite != null) darkLayer_Sprite.color = restingColour;
+        Hide(transparentLayer_front);
+    }
+
+    IEnumerator FadeOutDarkLayer() => Fade(black, 0.6f, 1f, 0f, showFirst: false, () => ResetDarkLayer());
+
+    IEnumerator FadeOutWhiteLayer() => Fade(white, 0.2f, 0.75f, 0f, showFirst: false, () => ResetDarkLayer());
+
+    IEnumerator LoadMainScene(Color colour) =>
+        Fade(colour, 0.15f, 0f, 1f, showFirst: true, () => SceneManager.LoadScene("MainScene"));
+
+    IEnumerator Fade(Color colour, float duration, float from, float to, bool showFirst, Action end)
+    {
+        if (showFirst)
+        {
+            if (darkLayer_Sprite != null) darkLayer_Sprite.color = colour;
+            Show(transparentLayer_front);
+        }
+        float elapsed = 0f;
+        while (elapsed < duration)
+        {
+            elapsed += Time.deltaTime;
+            float alpha = from + (to - from) * Math.Clamp(elapsed / duration, 0f, 1f);
+            if (darkLayer_Sprite != null) darkLayer_Sprite.color = colour.WithAlpha(alpha);
+            yield return null;
+        }
+        end();
+    }
+}

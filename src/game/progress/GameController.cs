@@ -1,0 +1,115 @@
+using System.Numerics;
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>
+/// The game state root: the one object that lives for the whole run. It holds the shape of the game,
+/// the player's progress, the settings flags, the current set's levels, the device class and the
+/// cross-scene flags through which one scene load tells the next what to show.
+/// </summary>
+public sealed partial class GameController : Component
+{
+    public const int noOfSets = 10;
+    public const int noOfSetButtonsInAPage = 5;
+    public const int noOfLevelButtonsInAPage = 20;
+    public const int lastSetNo = 10;
+    public const int lastLevelNo = 40;
+
+    public static GameController? instance;
+
+    public Vector2 worldSize;
+    public float deviceDiagonalSizeInInches;
+    public double deviceAspectRatio;
+    public string? deviceID;
+    public string deviceType = "phone";
+    private int baseTabletHeight = 1280;
+    public int targetFrameRate = 60;
+    public int[] noOfLevelsInSets = { 40, 40, 40, 40, 40, 40, 40, 40, 40, 40 };
+    public int[] themePrices = { 0, 500, 750, 1000, 2000, 5000 };
+    public bool[] themeAccess = { true, false, false, false, false, false };
+    public List<LevelData>? levels;
+    public int noOfLevels;
+    public int lastUnlockedSetNo;
+    public int lastUnlockedLevelNo;
+    public int currentSetNo;
+    public int currentLevelNo;
+    public int totalCoinCount;
+    public int totalHintCount;
+    public int currentThemeNo;
+    public int selectedSetNo;
+    public int[] levelStarCounts = Array.Empty<int>();
+    public int[] setStarCounts = new int[noOfSets];
+    public Color[] bgColors = Array.Empty<Color>();
+    public bool playCurrentLevel;
+    public bool restartLevel;
+    public bool openLevelMenu;
+    public bool unlockNewSet;
+    public bool showTutorial = true;
+    public bool showAds = true;
+    public bool useHaptics = true;
+    public bool reachedLastLevel;
+    public bool ratePopupShown;
+    public int gamesPlayed;
+    public int showRatePopupAfter = 6;
+
+    protected override void Awake()
+    {
+        if (instance is { isAlive: true } && instance != this)
+        {
+            SceneObject.Destroy(sceneObject);
+            return;
+        }
+        instance = this;
+        SceneObject.KeepAcrossLoads(sceneObject);
+        ClassifyDevice();
+        noOfLevels = 0;
+        foreach (var count in noOfLevelsInSets) noOfLevels += count;
+        levelStarCounts = new int[noOfLevels];
+        setStarCounts = new int[noOfSets];
+        SaveLoadManager.GetPlayerInfo();
+    }
+
+    protected override void Start()
+    {
+        CountLaunchesForRating();
+        Application.targetFrameRate = targetFrameRate;
+        GetLevels();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Reloads the current set's levels from its file.</summary>
+    public void GetLevels()
+    {
+        levels = new List<LevelData>();
+        SaveLoadManager.LoadGameLevelSet(currentSetNo);
+    }
+
+    void CountLaunchesForRating()
+    {
+        if (Preferences.HasKey("ratePopupShown"))
+        {
+            ratePopupShown = Preferences.GetInt("ratePopupShown") > 0;
+            gamesPlayed = Preferences.GetInt("gamesPlayed");
+        }
+        else
+        {
+            Preferences.SetInt("ratePopupShown", 0);
+            Preferences.SetInt("gamesPlayed", 0);
+        }
+        if (ratePopupShown)
+        {
+            gamesPlayed = gamesPlayed + 1 > showRatePopupAfter ? 0 : gamesPlayed + 1;
+            Preferences.SetInt("gamesPlayed", gamesPlayed);
+        }
+        else if (currentLevelNo > 9)
+        {
+            ratePopupShown = true;
+            Preferences.SetInt("ratePopupShown", 1);
+        }
+    }
+}

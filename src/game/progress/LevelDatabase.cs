@@ -1,0 +1,7 @@
+namespace Tovimo;
+
+/// <summary>The root of one level-set file: the set's levels in play order.</summary>
+public class LevelDatabase
+{
+    public List<LevelData> list = [];
+}

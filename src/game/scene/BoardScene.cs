@@ -1,0 +1,68 @@
+using System.Numerics;
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>The game board: backgrounds, one frame, placement and anchor per grid size, the HUD and the four buttons.</summary>
+public static class BoardScene
+{
+    public static BoardController Build(MenuController menu)
+    {
+        var gameBoard = SceneKit.Node("GameBoard", null, active: false);
+        var board = gameBoard.AddComponent<BoardController>();
+        menu.gameBoard = gameBoard;
+        gameBoard.AddComponent<SwipeManager>();
+        gameBoard.AddComponent<ScrollManager>().enabled = false;
+
+        var backgrounds = SceneKit.Node("Backgrounds", gameBoard.transform);
+        board.backgrounds = new SceneObject[GameController.noOfSets];
+        for (int i = 0; i < board.backgrounds.Length; i++)
+        {
+            board.backgrounds[i] = BackgroundLook.Create(backgrounds.transform, i);
+            board.backgrounds[i].SetActive(false);
+        }
+
+        var gameArea = SceneKit.Node("GameArea", gameBoard.transform);
+        board.gameArea = gameArea.transform;
+        var anchorsRoot = SceneKit.Node("Anchors", gameBoard.transform, Layout.boardCentre);
+        var sizes = BoardSizes.supported;
+        board.borders = new SceneObject[sizes.Length];
+        board.boards = new Transform[sizes.Length];
+        board.anchors = new Transform[sizes.Length];
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var (w, h) = sizes[i];
+            var key = BoardController.SizeKey(w, h);
+            var frame = FrameLook.Create(gameArea.transform, w, h);
+            frame.name = key;
+            frame.SetActive(false);
+            board.borders[i] = frame;
+            board.boards[i] = SceneKit.Node("Board_" + key, gameArea.transform).transform;
+            var anchor = SceneKit.Node(key, anchorsRoot.transform);
+            float scale = BoardSizes.Scale(w, h);
+            anchor.transform.localScale = new Vector3(scale, scale, 1);
+            board.anchors[i] = anchor.transform;
+        }
+        board.tilePrefabs = new ObjectTemplate?[] { null, UnitTemplates.RegularCell, UnitTemplates.WallCell };
+        board.inObjPrefab = UnitTemplates.Ball;
+        board.outObjPrefab = UnitTemplates.Basket;
+
+        var sounds = GameAudio.sounds;
+        board.swooshLeftSound = sounds.swooshLeft;
+        board.swooshRightSound = sounds.swooshRight;
+        board.swooshUpSound = sounds.swooshUp;
+        board.swooshDownSound = sounds.swooshDown;
+        board.winSound = sounds.win;
+        board.cheersSound = sounds.cheers;
+
+        HudScene.Build(gameBoard.transform, board);
+        BoardButtonsScene.Build(gameBoard.transform, board, menu);
+
+        var confetti = SceneKit.Node("Confetti", gameBoard.transform, new(0, 0, -1));
+        board.confettiFX = confetti.AddComponent<ParticleEffect>();
+        // On the very first load the root is not awake yet, but that load opens on the home screen.
+        int set = Math.Clamp(GameController.instance?.currentSetNo ?? 1, 1, GameController.noOfSets);
+        ConfettiLook.Configure(board.confettiFX, Palette.setGradients[set - 1].top, Palette.setGradients[set - 1].bottom);
+        return board;
+    }
+}

@@ -1,0 +1,21 @@
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>
+/// The game's sounds, synthesised once per process. The music loop takes longer, so it is rendered on a
+/// worker thread while the first screens show; the sound manager starts it when it is ready.
+/// </summary>
+public static class GameAudio
+{
+    static readonly Lazy<GameSounds> effects = new(GameSounds.Synthesize, LazyThreadSafetyMode.ExecutionAndPublication);
+    static Task<SoundClip>? music;
+
+    public static GameSounds sounds => effects.Value;
+
+    /// <summary>Starts rendering the music if nobody has asked for it yet.</summary>
+    public static void PrepareMusic() => music ??= Task.Run(GameSounds.SynthesizeMusic);
+
+    /// <summary>The music once it is rendered, else null.</summary>
+    public static SoundClip? musicIfReady => music is { IsCompletedSuccessfully: true } done ? done.GetAwaiter().GetResult() : null;
+}

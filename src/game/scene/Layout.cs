@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Tovimo;
+
+/// <summary>Where things stand on the phone-shaped world (half-height 5.68, width 6.39): one place for every position.</summary>
+public static class Layout
+{
+    public const float worldHalfHeight = 5.68f;
+    public const float tallPhoneHalfHeight = 6.68f;
+    public const float frameMargin = 0.12f;
+    // The narrowest world is the tall phone's (about 6.17 wide); keep a finger's margin at both sides.
+    public const float boardMaxWidth = 5.8f;
+    public const float boardMaxHeight = 6.6f;
+    public static readonly Vector3 boardCentre = new(0, -0.2f, 0);
+    public static readonly Vector3 topLogo = new(0, 4.98f, -0.1f);
+    public const float chipsY = 3.98f;
+    public const float chipWidth = 1.75f;
+    public const float chipSpacing = 2.05f;
+    public const float starsY = 3.34f;
+    public const float hudStarSize = 0.17f;
+    public const float hudStarSpacing = 0.4f;
+    public const float boardButtonsY = -4.35f;
+    public const float boardButtonRadius = 0.45f;
+    public static readonly float[] boardButtonsX = { -2.1f, -0.7f, 0.7f, 2.1f };
+    public static readonly Vector2 fullScreen = new(16f, 18f);
+}

@@ -1,0 +1,29 @@
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>
+/// The one scene of the game, built anew on every load. Order matters: the camera before the state root
+/// (which fits it), the root before the sound manager (which writes the haptics flag); every object wakes
+/// before any starts.
+/// </summary>
+public static class MainScene
+{
+    public static void Build(SceneBuilder builder)
+    {
+        var camera = SceneKit.Node("Main Camera", null);
+        var cam = camera.AddComponent<Camera>();
+        cam.orthographicSize = Layout.worldHalfHeight;
+        camera.AddComponent<CameraController>();
+
+        var root = new SceneObject("GameController").AddComponent<GameController>();
+        root.bgColors = Palette.bgColors;
+        SoundScene.Build();
+        new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
+
+        var menu = new SceneObject("MenuController").AddComponent<MenuController>();
+        menu.clickSound = GameAudio.sounds.click;
+        BoardScene.Build(menu);
+        FrontLayerScene.Build(menu);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Tovimo.Platform;
+
+namespace Tovimo.Tests.Game;
+
+/// <summary>The real game in the headless host on a fresh (or given) data directory, with a player's hands.</summary>
+internal sealed class GameHost : IDisposable
+{
+    public HeadlessHost host;
+    public readonly string dataDirectory;
+    readonly EngineOptions options;
+
+    public GameHost(string? dataDirectory = null, int width = 540, int height = 960, string model = "Desktop", string manufacturer = "",
+        string? dataPath = null)
+    {
+        this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("tovimo-game-").FullName;
+        options = new EngineOptions
+        {
+            dataDirectory = this.dataDirectory,
+            screenWidth = width,
+            screenHeight = height,
+            deviceModel = model,
+            manufacturer = manufacturer,
+            dataPath = dataPath ?? AppContext.BaseDirectory.TrimEnd('/', '\\'),
+        };
+        host = new HeadlessHost(TovimoGame.Definition, options);
+    }
+
+    public static GameController root => GameController.instance!;
+    public static BoardController? board => BoardController.instance is { isAlive: true } b ? b : null;
+    public static MenuController menu => MenuController.instance!;
+
+    public void Step(int frames = 1) => host.Step(frames);
+    public void Run(float seconds) => host.RunSeconds(seconds);
+
+    public bool RunUntil(Func<bool> condition, float seconds = 10f) => host.RunUntil(condition, seconds);
+
+    /// <summary>A finger's swipe across the middle of the board.</summary>
+    public void Swipe(Direction direction)
+    {
+        var from = new Vector2(options.screenWidth * 0.5f, options.screenHeight * 0.45f);
+        var delta = direction switch
+        {
+            Direction.left => new Vector2(-1, 0),
+            Direction.right => new Vector2(1, 0),
+            Direction.up => new Vector2(0, 1),
+            Direction.down => new Vector2(0, -1),
+            _ => Vector2.Zero,
+        } * options.screenHeight * 0.12f;
+        host.Drag(from, from + delta, 0.1f);
+    }
+
+    /// <summary>Swipes and waits until both units are at rest again.</summary>
+    public void SwipeAndSettle(Direction direction)
+    {
+        Swipe(direction);
+        RunUntil(() => board == null || board.BoardIsStable(), 5f);
+    }
+
+    public void Tap(string name) => host.Tap(name);
+
+    /// <summary>Plays the current level straight away, as a level button would, and waits until it can be swiped.</summary>
+    public void PlayCurrentLevel()
+    {
+        menu.PlayCurrentLevel();
+        RunUntil(() => board is { gameInProgress: true } b && b.BoardIsStable() && b.ball != null, 3f);
+        Run(0.4f);
+    }
+
+    public GameHost Restart()
+    {
+        host = host.Restart();
+        return this;
+    }
+
+    public void Dispose() => host.Dispose();
+}
