@@ -202,4 +202,25 @@ public sealed class ClipTests : IDisposable
         Assert.Equal(1.4f, Vector2.Dot(new Vector2(sweep.X, sweep.Y), towards), 4);
         Assert.NotNull(s.hand.GetComponent<AlphaGroup>());
     }
+
+    [Fact]
+    public void The_unlock_zoom_waits_in_a_disabled_animator_and_runs_from_the_start_once_enabled()
+    {
+        var (card, animator) = looks.Build(world =>
+        {
+            var card = PopupCardLook.Create(world, new Vector2(3f, 4f), "SET 2").root;
+            var animator = card.AddComponent<Animator>();
+            animator.AddState(UnlockClip.State, UnlockClip.Create(card, UnlockClip.CreateSparkles(card.transform, 6, 2f, 230)));
+            animator.Play(UnlockClip.State);
+            animator.enabled = false;
+            return (card, animator);
+        });
+        looks.Seconds(1f);
+        Assert.Equal(0f, card.transform.localScale.X);
+        animator.enabled = true;
+        var scales = Record(UnlockClip.Duration + 0.05f, () => card.transform.localScale.X);
+        Assert.True(scales.Max() > 1.05f);
+        Assert.Equal(1f, scales[^1], 4);
+        Assert.Equal(0f, card.transform.localRotation, 3);
+    }
 }

@@ -162,4 +162,21 @@ public sealed class LookFactoryTests : IDisposable
         var wedges = ((ShapeRenderer)LookProbe.Renderers(still).Single()).drawList!.Commands.Count(c => c.op == DrawOp.Polygon);
         Assert.Equal(RaysLook.Count, wedges);
     }
+
+    [Fact]
+    public void The_gold_ball_twinkles_while_shown_even_when_made_after_the_scene_was_built()
+    {
+        var world = looks.Build(w => w);
+        // Made at run time, outside any scene build: its parts come to life one by one.
+        var gold = BallLook.CreateFace(world, 5);
+        var glints = LookProbe.Renderers(gold).Where(r => r is ShapeRenderer { kind: ShapeKind.Star }).ToList();
+        Assert.NotEmpty(glints);
+        float largest = 0f;
+        for (int i = 0; i < 180; i++)
+        {
+            looks.Seconds(LooksEngine.Frame);
+            largest = MathF.Max(largest, glints.Max(g => g.transform.localScale.X));
+        }
+        Assert.True(largest > 0.9f, $"the glint grew only to {largest}");
+    }
 }
