@@ -14,6 +14,14 @@ public class BoardPlayTests
         return game;
     }
 
+    static System.Numerics.Vector2 Offset(Direction d) => d switch
+    {
+        Direction.left => new(-100, 0),
+        Direction.right => new(100, 0),
+        Direction.up => new(0, 100),
+        _ => new(0, -100),
+    };
+
     static (int ball, int basket) Cells(BoardController b) =>
         (b.ball!.rowNo * b.gridWidth + b.ball.columnNo, b.basket!.rowNo * b.gridWidth + b.basket.columnNo);
 
@@ -70,11 +78,16 @@ public class BoardPlayTests
         game.host.Drag(top, top + new System.Numerics.Vector2(120, 0), 0.1f);
         game.Run(0.5f);
         Assert.Equal(0, board.moveCount);
-        var d = board.solution[0];
-        game.Swipe(d);
-        // The stroke below starts while the units still glide: it is not followed.
+        var from = new System.Numerics.Vector2(270, 430);
+        game.host.PointerDown(from);
+        game.host.PointerMove(from + Offset(board.solution[0]));
+        game.host.PointerUp();
         Assert.False(board.BoardIsStable());
-        game.Swipe(board.solution[1]);
+        // A stroke begun during the glide is not followed, even once the units have stopped.
+        game.host.PointerDown(from);
+        game.RunUntil(board.BoardIsStable);
+        game.host.PointerMove(from + Offset(board.solution[1]));
+        game.host.PointerUp();
         game.RunUntil(board.BoardIsStable);
         Assert.Equal(1, board.moveCount);
     }
