@@ -14,6 +14,7 @@ internal sealed class StripWatch
     readonly Transform strip;
     readonly float restY;
     float? lastY;
+    int lastFrame = -1;
 
     public StripWatch(Transform strip)
     {
@@ -25,8 +26,11 @@ internal sealed class StripWatch
 
     public void Sample()
     {
+        int frame = Engine.Current!.frameCount;
+        if (frame == lastFrame) return;
         float y = strip.localPosition.Y;
-        if (lastY == y)
+        // Unmoved over one whole frame: at rest.
+        if (lastY == y && frame == lastFrame + 1)
         {
             float steps = (y - restY) / step;
             int whole = (int)MathF.Round(steps);
@@ -34,6 +38,7 @@ internal sealed class StripWatch
             if (rests.Count == 0 || rests[^1] != whole) rests.Add(whole);
         }
         lastY = y;
+        lastFrame = frame;
     }
 
     /// <summary>Runs the game frame by frame, watching, until the condition holds.</summary>
