@@ -35,6 +35,8 @@ public class BoardPlayTests
         var solution = new[] { Direction.right, Direction.up, Direction.left, Direction.down };
         for (int i = 0; i < solution.Length; i++)
         {
+            // The tutorial takes each swipe only once its message asks for it.
+            Assert.True(game.RunUntil(() => board.currentHintDirection == solution[i], 20f));
             game.SwipeAndSettle(solution[i]);
             Assert.Equal(expected[i], Cells(board));
         }

@@ -57,6 +57,7 @@ public static class BoardScene
 
         HudScene.Build(gameBoard.transform, board);
         BoardButtonsScene.Build(gameBoard.transform, board, menu);
+        HintBoxScene.Build(gameBoard.transform, board, menu);
 
         var confetti = SceneKit.Node("Confetti", gameBoard.transform, new(0, 0, -1));
         board.confettiFX = confetti.AddComponent<ParticleEffect>();

@@ -243,12 +243,18 @@ public sealed partial class Engine
         for (int i = 0; i < children.Count; i++) CollectActive(children[i].sceneObject, into);
     }
 
+    /// <summary>The components of <paramref name="o"/> and below; with <paramref name="onlyWasActive"/>, children
+    /// that were hidden already are left out (the object itself has just been hidden, so its own flag says nothing).</summary>
     static void CollectAll(SceneObject o, List<Component> into, bool onlyWasActive)
     {
-        if (onlyWasActive && !o.activeSelf && o.transform.parent != null) return;
         into.AddRange(o.components);
         var children = o.transform.children;
-        for (int i = 0; i < children.Count; i++) CollectAll(children[i].sceneObject, into, onlyWasActive);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].sceneObject;
+            if (onlyWasActive && !child.activeSelf) continue;
+            CollectAll(child, into, onlyWasActive);
+        }
     }
 
     internal void Destroy(SceneObject o)
