@@ -14,6 +14,14 @@ public class BoardPlayTests
         return game;
     }
 
+    static System.Numerics.Vector2 Offset(Direction d) => d switch
+    {
+        Direction.left => new(-100, 0),
+        Direction.right => new(100, 0),
+        Direction.up => new(0, 100),
+        _ => new(0, -100),
+    };
+
     static (int ball, int basket) Cells(BoardController b) =>
         (b.ball!.rowNo * b.gridWidth + b.ball.columnNo, b.basket!.rowNo * b.gridWidth + b.basket.columnNo);
 
@@ -70,11 +78,16 @@ public class BoardPlayTests
         game.host.Drag(top, top + new System.Numerics.Vector2(120, 0), 0.1f);
         game.Run(0.5f);
         Assert.Equal(0, board.moveCount);
-        var d = board.solution[0];
-        game.Swipe(d);
-        // The stroke below starts while the units still glide: it is not followed.
+        var from = new System.Numerics.Vector2(270, 430);
+        game.host.PointerDown(from);
+        game.host.PointerMove(from + Offset(board.solution[0]));
+        game.host.PointerUp();
         Assert.False(board.BoardIsStable());
-        game.Swipe(board.solution[1]);
+        // A stroke begun during the glide is not followed, even once the units have stopped.
+        game.host.PointerDown(from);
+        game.RunUntil(board.BoardIsStable);
+        game.host.PointerMove(from + Offset(board.solution[1]));
+        game.host.PointerUp();
         game.RunUntil(board.BoardIsStable);
         Assert.Equal(1, board.moveCount);
     }
@@ -92,5 +105,29 @@ public class BoardPlayTests
         Assert.Equal((1, 2), (GameHost.root.currentSetNo, GameHost.root.currentLevelNo));
         Assert.Equal((1, 2), (GameHost.root.lastUnlockedSetNo, GameHost.root.lastUnlockedLevelNo));
         Assert.Equal("LevelPassPopup", GameHost.menu.currentPopup);
+    }
+}
+
+public class BoardFitTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 20)]
+    [InlineData(4, 20)]
+    [InlineData(7, 20)]
+    [InlineData(10, 40)]
+    public void EveryGridSizeFitsTheNarrowestScreenBetweenTheHudAndTheButtons(int set, int level)
+    {
+        using var game = new GameHost(GameData.ReturningPlayer(set, level), width: 1080, height: 2340);
+        game.Step();
+        game.PlayCurrentLevel();
+        var board = GameHost.board!;
+        float halfWidth = 6.68f * 1080 / 2340;
+        foreach (var cell in board.gridManagers2D)
+        {
+            var p = cell!.gridTransform!.position;
+            Assert.InRange(p.X, -halfWidth + 0.3f, halfWidth - 0.3f);
+            Assert.InRange(p.Y, Layout.boardButtonsY + 0.8f, Layout.chipsY - 0.5f);
+        }
     }
 }

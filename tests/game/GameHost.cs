@@ -10,7 +10,8 @@ internal sealed class GameHost : IDisposable
     public readonly string dataDirectory;
     readonly EngineOptions options;
 
-    public GameHost(string? dataDirectory = null, int width = 540, int height = 960, string model = "Desktop", string manufacturer = "")
+    public GameHost(string? dataDirectory = null, int width = 540, int height = 960, string model = "Desktop", string manufacturer = "",
+        string? dataPath = null)
     {
         this.dataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("tovimo-game-").FullName;
         options = new EngineOptions
@@ -20,6 +21,7 @@ internal sealed class GameHost : IDisposable
             screenHeight = height,
             deviceModel = model,
             manufacturer = manufacturer,
+            dataPath = dataPath ?? AppContext.BaseDirectory.TrimEnd('/', '\\'),
         };
         host = new HeadlessHost(TovimoGame.Definition, options);
     }
@@ -56,6 +58,14 @@ internal sealed class GameHost : IDisposable
     }
 
     public void Tap(string name) => host.Tap(name);
+
+    /// <summary>Plays the current level straight away, as a level button would, and waits until it can be swiped.</summary>
+    public void PlayCurrentLevel()
+    {
+        menu.PlayCurrentLevel();
+        RunUntil(() => board is { gameInProgress: true } b && b.BoardIsStable() && b.ball != null, 3f);
+        Run(0.4f);
+    }
 
     public GameHost Restart()
     {

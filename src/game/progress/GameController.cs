@@ -37,6 +37,7 @@ public sealed partial class GameController : Component
     public int totalCoinCount;
     public int totalHintCount;
     public int currentThemeNo;
+    public ThemeButton?[]? themeButtons;
     public int selectedSetNo;
     public int[] levelStarCounts = Array.Empty<int>();
     public int[] setStarCounts = new int[noOfSets];

@@ -21,7 +21,12 @@ public static class ProgressGuard
         root.lastUnlockedLevelNo = ClampLevel(root, root.lastUnlockedSetNo, root.lastUnlockedLevelNo, "lastUnlockedLevelNo");
         root.totalCoinCount = Clamp(root.totalCoinCount, 0, int.MaxValue, "totalCoinCount");
         root.totalHintCount = Clamp(root.totalHintCount, 0, int.MaxValue, "totalHintCount");
-        root.currentThemeNo = Clamp(root.currentThemeNo, 0, root.themePrices.Length - 1, "currentThemeNo");
+        if (root.currentThemeNo < 0 || root.currentThemeNo >= root.themePrices.Length)
+        {
+            // A theme that does not exist falls back to the one every player owns.
+            Log.Message($"Player record repaired: currentThemeNo {root.currentThemeNo} is out of range, set to 0.");
+            root.currentThemeNo = 0;
+        }
         root.levelStarCounts = Resized(root.levelStarCounts, root.noOfLevels, "levelStarCounts");
         for (int i = 0; i < root.levelStarCounts.Length; i++)
             root.levelStarCounts[i] = Clamp(root.levelStarCounts[i], 0, 3, "levelStarCounts[" + i + "]");

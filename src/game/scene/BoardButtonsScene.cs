@@ -9,33 +9,44 @@ public static class BoardButtonsScene
     public static void Build(Transform parent, BoardController board, MenuController menu)
     {
         var row = SceneKit.Node("BoardButtons", parent, new(0, Layout.boardButtonsY, 0));
-        menu.pauseButton_Off = Circle(row, 0, "PauseButton", IconKind.Pause, "PopupPauseOpen", Key.Escape);
-        menu.restartButton_Off = Circle(row, 1, "RestartButton", IconKind.Restart, "RestartLevel", Key.R);
-        menu.backButton_Off = Circle(row, 2, "TakeBackButton", IconKind.TakeBack, "TakeBackMove", Key.Z, Key.Backspace);
-        menu.backButtonCollider = row.Find("TakeBackButton")!.GetComponent<TapArea>();
-        Circle(row, 3, "HintButton", IconKind.HintBulb, "OpenHintBox", Key.H);
+        menu.pauseButton_Off = Overlay(Round(row, 0, "PauseButton", IconKind.Pause, "PopupPauseOpen", Key.Escape));
+        menu.restartButton_Off = Overlay(Round(row, 1, "RestartButton", IconKind.Restart, "RestartLevel", Key.R));
+        var takeBack = Round(row, 2, "TakeBackButton", IconKind.TakeBack, "TakeBackMove", Key.Z, Key.Backspace);
+        menu.backButton_Off = Overlay(takeBack);
+        menu.backButtonCollider = takeBack.root.GetComponent<TapArea>();
+        var hint = Round(row, 3, "HintButton", IconKind.HintBulb, "OpenHintBox", Key.H);
 
-        var hint = row.Find("HintButton")!;
-        var badge = BadgeLook.Create(hint.transform, "3");
-        badge.root.transform.localPosition = new Vector3(0.34f, 0.32f, -0.05f);
+        var corner = new Vector3(0.34f, 0.32f, -0.05f);
+        var badge = BadgeLook.Create(hint.visual.transform, "3");
+        badge.root.transform.localPosition = corner;
         board.hintCounter = badge.root;
-        board.hintCountText = badge.value;
-        board.hintVideoIcon = Icons.Create(IconKind.Video, hint.transform, 0.3f);
-        board.hintVideoIcon.transform.localPosition = new Vector3(0.34f, 0.32f, -0.05f);
-        board.hintVideoIcon.SetActive(false);
+        board.hintCountText = badge.number;
+        var video = SceneKit.Node("VideoBadge", hint.visual.transform, corner);
+        BadgeLook.Create(video.transform, "");
+        Icons.Create(IconKind.Video, video.transform, 0.2f, SortingOrders.Buttons + 8);
+        board.hintVideoIcon = video;
+        video.SetActive(false);
 
         board.smallButtonsAnimator = row.AddComponent<Animator>();
-        foreach (var (name, clip) in ButtonClips.HintAttention(hint))
-            board.smallButtonsAnimator.AddState(name, clip);
+        var glow = PulseClip.CreateGlowRing(hint, new Vector2(Layout.boardButtonRadius * 2.6f, Layout.boardButtonRadius * 2.6f));
+        board.smallButtonsAnimator.AddState(PulseClip.HintButton, PulseClip.Create(hint.pulse, glow));
     }
 
-    /// <summary>A round button; returns its off overlay (hidden), which covers it while it is disabled.</summary>
-    static SceneObject Circle(SceneObject row, int slot, string name, IconKind icon, string method, params Key[] keys)
+    static ButtonParts Round(SceneObject row, int slot, string name, IconKind icon, string method, params Key[] keys)
     {
-        var outer = SceneKit.Node(name, row.transform, new(Layout.boardButtonsX[slot], 0, 0));
-        var visual = ButtonLook.CreateCircle(outer.transform, Layout.boardButtonRadius, Palette.secondary, icon);
-        SceneKit.TapButton(outer, visual, method, Layout.boardButtonRadius, SortingOrders.Buttons, keys);
-        var off = ButtonLook.CreateOffOverlay(outer.transform, Layout.boardButtonRadius);
+        var parts = ButtonLook.CreateCircle(row.transform, Layout.boardButtonRadius, Palette.secondary, icon);
+        parts.root.name = name;
+        parts.root.transform.localPosition = new Vector3(Layout.boardButtonsX[slot], 0, 0);
+        SceneKit.TapButton(parts.root, parts.visual, method, Layout.boardButtonRadius, SortingOrders.Buttons, keys);
+        return parts;
+    }
+
+    /// <summary>A dimming disc over a disabled button; hidden until the button is switched off.</summary>
+    static SceneObject Overlay(ButtonParts button)
+    {
+        var off = SceneKit.Node("Off", button.visual.transform, new(0, 0, -0.05f));
+        var disc = SceneKit.Shape(off, ShapeKind.Circle, Palette.shadow.WithAlpha(0.55f), SortingOrders.Buttons + 9);
+        disc.radius = Layout.boardButtonRadius + 0.02f;
         off.SetActive(false);
         return off;
     }

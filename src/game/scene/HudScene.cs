@@ -12,24 +12,26 @@ public static class HudScene
         board.topLogo = LogoLook.Create(hud.transform);
         board.topLogo.transform.localPosition = Layout.topLogo;
 
-        var level = ChipLook.Create(hud.transform, 1.7f, "LEVEL");
-        level.root.transform.localPosition = new Vector3(-2.1f, Layout.chipsY, 0);
-        board.levelNoText = level.value;
-        var target = ChipLook.Create(hud.transform, 1.7f, "TARGET");
-        target.root.transform.localPosition = new Vector3(0, Layout.chipsY, 0);
-        board.targetCountText = target.value;
-        var moves = ChipLook.Create(hud.transform, 1.7f, "MOVES");
-        moves.root.transform.localPosition = new Vector3(2.1f, Layout.chipsY, 0);
-        board.moveCountText = moves.value;
+        board.levelNoText = Chip(hud, -1, "LEVEL");
+        board.targetCountText = Chip(hud, 0, "TARGET");
+        board.moveCountText = Chip(hud, 1, "MOVES");
 
         var stars = SceneKit.Node("LevelStars", hud.transform, new(0, Layout.starsY, 0));
         board.levelStars = new SceneObject[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = SceneKit.Node("Slot" + i, stars.transform, new((i - 1) * 0.42f, 0, 0));
-            StarLook.Create(slot.transform, 0.18f, filled: false);
-            board.levelStars[i] = StarLook.Create(slot.transform, 0.18f, filled: true);
+            var slot = SceneKit.Node("Slot" + i, stars.transform, new((i - 1) * Layout.hudStarSpacing, 0, 0));
+            StarLook.Create(slot.transform, Layout.hudStarSize, filled: false);
+            board.levelStars[i] = StarLook.Create(slot.transform, Layout.hudStarSize, filled: true);
             board.levelStars[i].SetActive(false);
         }
+    }
+
+    static TextLabel Chip(SceneObject hud, int column, string caption)
+    {
+        var chip = ChipLook.Create(hud.transform, Layout.chipWidth, caption);
+        chip.root.name = caption + "Chip";
+        chip.root.transform.localPosition = new Vector3(column * Layout.chipSpacing, Layout.chipsY, 0);
+        return chip.value;
     }
 }

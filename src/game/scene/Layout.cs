@@ -13,9 +13,12 @@ public static class Layout
     public const float boardMaxHeight = 6.6f;
     public static readonly Vector3 boardCentre = new(0, -0.2f, 0);
     public static readonly Vector3 topLogo = new(0, 4.98f, -0.1f);
-    public const float levelTitleY = 4.25f;
-    public const float starsY = 3.78f;
-    public const float chipsY = 3.75f;
+    public const float chipsY = 3.98f;
+    public const float chipWidth = 1.75f;
+    public const float chipSpacing = 2.05f;
+    public const float starsY = 3.34f;
+    public const float hudStarSize = 0.21f;
+    public const float hudStarSpacing = 0.5f;
     public const float boardButtonsY = -4.35f;
     public const float boardButtonRadius = 0.45f;
     public static readonly float[] boardButtonsX = { -2.1f, -0.7f, 0.7f, 2.1f };

@@ -24,14 +24,11 @@ public static class UnitTemplates
         var o = new SceneObject("Ball");
         var unit = o.AddComponent<UnitController>();
         unit.unit = Unit.inObj;
-        var looks = SceneKit.Node("Looks", o.transform);
-        unit.unitThemes = new SceneObject[ThemeCatalog.count];
-        for (int theme = 0; theme < unit.unitThemes.Length; theme++)
-        {
-            unit.unitThemes[theme] = BallLook.Create(looks.transform, theme);
-            unit.unitThemes[theme].SetActive(theme == 0);
-        }
-        FinishUnit(o, unit, looks, UnitClips.BallStates(looks));
+        var parts = BallLook.CreateUnit(o.transform);
+        unit.unitThemes = parts.themes;
+        var animator = Finish(o, unit, parts.body);
+        animator.AddState(UnitClips.BallAppear, UnitClips.BallAppearClip(parts));
+        animator.AddState(UnitClips.BallHopping, UnitClips.Hopping(parts.body, parts.shadow));
         return o;
     }
 
@@ -40,25 +37,26 @@ public static class UnitTemplates
         var o = new SceneObject("Basket");
         var unit = o.AddComponent<UnitController>();
         unit.unit = Unit.outObj;
-        var look = SceneKit.Node("Look", o.transform);
-        BasketLook.Create(look.transform);
-        var sparkle = SceneKit.Node("Success", o.transform, new(0, 0, -0.1f));
-        unit.successFX = sparkle.AddComponent<ParticleEffect>();
-        SuccessBurstLook.Configure(unit.successFX);
+        var parts = BasketLook.Create(o.transform);
+        var burst = SceneKit.Node("Success", o.transform, new(0, 0, -0.1f));
+        unit.successFX = burst.AddComponent<ParticleEffect>();
+        SuccessBurst.Configure(unit.successFX);
         unit.basketSound = GameAudio.sounds.basketSwish;
-        FinishUnit(o, unit, look, UnitClips.BasketStates(look));
+        var animator = Finish(o, unit, parts.body);
+        animator.AddState(UnitClips.BasketAppear, UnitClips.BasketAppearClip(parts));
         return o;
     }
 
-    static void FinishUnit(SceneObject o, UnitController unit, SceneObject animated, UnitClips.States states)
+    /// <summary>The animator with the four stop squashes, and the unit's own voice.</summary>
+    static Animator Finish(SceneObject o, UnitController unit, SceneObject body)
     {
-        unit.unitAnimator = o.AddComponent<Animator>();
-        foreach (var (name, clip) in states.all) unit.unitAnimator.AddState(name, clip);
-        unit.moveLeftClip = states.stopLeft;
-        unit.moveRightClip = states.stopRight;
-        unit.moveUpClip = states.stopUp;
-        unit.moveDownClip = states.stopDown;
+        var animator = unit.unitAnimator = o.AddComponent<Animator>();
+        foreach (var (state, towards) in UnitClips.Stops) animator.AddState(state, UnitClips.Stop(body, towards));
+        unit.moveLeftClip = UnitClips.StopLeft;
+        unit.moveRightClip = UnitClips.StopRight;
+        unit.moveUpClip = UnitClips.StopUp;
+        unit.moveDownClip = UnitClips.StopDown;
         unit.fxSource = SceneKit.Node("Voice", o.transform).AddComponent<AudioSource>();
-        _ = animated;
+        return animator;
     }
 }

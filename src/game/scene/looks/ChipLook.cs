@@ -1,0 +1,25 @@
+using System.Numerics;
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>A counter chip of the heads-up display: a small caption over a big value.</summary>
+public sealed record ChipParts(SceneObject root, TextLabel caption, TextLabel value);
+
+public static class ChipLook
+{
+    public const float Height = 0.86f;
+
+    public static ChipParts Create(Transform parent, float width, string label, int order = SortingOrders.Hud)
+    {
+        var root = Shapes.Child(parent, label + "Chip");
+        var body = Shapes.RoundedRect(root.transform, "Body", new Vector2(width, Height), Height * 0.4f, Palette.chip,
+            order + SortingOrders.BodyStep);
+        Shapes.ShadowOf(body, color: Palette.shadow.WithAlpha(0.12f));
+        var caption = Shapes.Label(root.transform, "Caption", label, 0.2f, Palette.text.WithAlpha(0.8f),
+            order + SortingOrders.TextStep, new Vector2(0f, 0.2f), shadow: false);
+        var value = Shapes.Label(root.transform, "Value", "0", 0.42f, Palette.text, order + SortingOrders.TextStep,
+            new Vector2(0f, -0.1f));
+        return new ChipParts(root, caption, value);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>The level-end confetti: two bursts from the lower corners of the screen, arcing up and in.</summary>
+public static class ConfettiLook
+{
+    public const int Pieces = 90;
+    /// <summary>Every piece is gone by then.</summary>
+    public const float Lifetime = 2f;
+    /// <summary>The lower corners of the phone's visible world, for an effect placed at the world's centre.</summary>
+    public static readonly Vector2 LowerCorner = new(3.2f, -5.68f);
+
+    /// <summary>Sets up <paramref name="fx"/> (at the world's centre) for pieces in the set's two colours and white.</summary>
+    public static void Configure(ParticleEffect fx, Color a, Color b)
+    {
+        fx.count = Pieces;
+        fx.emitters = new[]
+        {
+            new ParticleEmitter(LowerCorner with { X = -LowerCorner.X }, 68f, 30f, 12f, 18f),
+            new ParticleEmitter(LowerCorner, 112f, 30f, 12f, 18f),
+        };
+        fx.palette = new[] { a, b, Color.white };
+        fx.gravity = new Vector2(0f, -10f);
+        fx.drag = 0.5f;
+        fx.minLife = 1.3f;
+        // Below the full two seconds so the last piece has faded however the frames fall.
+        fx.maxLife = Lifetime - 0.1f;
+        fx.minSize = 0.09f;
+        fx.maxSize = 0.18f;
+        fx.maxSpin = 540f;
+        fx.sortingOrder = SortingOrders.Effects;
+    }
+}
