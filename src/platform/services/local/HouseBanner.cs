@@ -49,7 +49,7 @@ internal sealed class HouseBanner : Component
         var badgeAt = new Vector2(-box.X * 0.5f + badge * 0.9f, box.Y * 0.22f);
         SdkDrawing.Shape(t, "AdBannerBadge", badgeAt, new Vector2(badge * 1.3f, badge * 0.8f), accent, sortingOrder + 1, corner: badge * 0.25f);
         SdkDrawing.Text(t, "AdBannerBadgeText", badgeAt, "Ad", badge * 0.6f, Color.white, sortingOrder + 2);
-        var caption = size.smart ? "Smart banner" : string.Create(CultureInfo.InvariantCulture, $"{size.width} x {size.height}");
+        var caption = size.smart ? "Smart" : string.Create(CultureInfo.InvariantCulture, $"{size.width} x {size.height}");
         SdkDrawing.Text(t, "AdBannerHeadline", new Vector2(0, box.Y * 0.12f), "Test advert", box.Y * 0.36f, ink, sortingOrder + 2);
         SdkDrawing.Text(t, "AdBannerCaption", new Vector2(0, -box.Y * 0.26f), caption + " house banner", box.Y * 0.22f,
             ink.WithAlpha(0.7f), sortingOrder + 2);

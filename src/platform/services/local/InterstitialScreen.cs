@@ -33,12 +33,22 @@ internal sealed class InterstitialScreen : SdkScreen
         Label("BadgeText", new Vector2(-cardSize.X * 0.38f, top - v.Y * 0.04f), "Ad", v.Y * 0.02f, Color.white);
         Label("Headline", new Vector2(0, top - v.Y * 0.13f), "Test advert", v.Y * 0.05f, ink);
         Label("Kind", new Vector2(0, top - v.Y * 0.19f), "Interstitial house advert", v.Y * 0.026f, ink.WithAlpha(0.7f));
-        // A ball about to drop into a basket: the house look of the local network.
-        Panel("Basket", new Vector2(0, -v.Y * 0.12f), new Vector2(v.X * 0.34f, v.Y * 0.09f), rim, 2, corner: v.Y * 0.02f);
-        var ball = Panel("Ball", new Vector2(0, v.Y * 0.0f), new Vector2(v.X * 0.16f, v.X * 0.16f), accent, 3);
-        ball.kind = ShapeKind.Circle;
-        ball.radius = v.X * 0.08f;
-        Label("Footer", new Vector2(0, -cardSize.Y * 0.5f + v.Y * 0.05f), "Served by the local ad network", v.Y * 0.022f,
+        // An app-install creative: icon tile, rating, call to action.
+        float tile = v.X * 0.3f;
+        Panel("Icon", new Vector2(0, -v.Y * 0.02f), new Vector2(tile, tile), rim, 2, corner: tile * 0.22f);
+        var star = Panel("IconStar", new Vector2(0, -v.Y * 0.02f), Vector2.One, Color.white, 3);
+        star.kind = ShapeKind.Star;
+        star.radius = tile * 0.32f;
+        star.innerRatio = 0.45f;
+        for (int i = 0; i < 5; i++)
+        {
+            var dot = Panel("Rating" + i, new Vector2((i - 2) * v.X * 0.06f, -v.Y * 0.13f), Vector2.One, accent, 2);
+            dot.kind = ShapeKind.Star;
+            dot.radius = v.X * 0.024f;
+        }
+        Panel("Action", new Vector2(0, -v.Y * 0.2f), new Vector2(cardSize.X * 0.6f, v.Y * 0.06f), accent, 2, corner: v.Y * 0.02f);
+        Label("ActionText", new Vector2(0, -v.Y * 0.2f), "Learn more", v.Y * 0.03f, Color.white);
+        Label("Footer", new Vector2(0, -cardSize.Y * 0.5f + v.Y * 0.035f), "Served by the local ad network", v.Y * 0.022f,
             ink.WithAlpha(0.55f));
         closeButton = Button("Close", new Vector2(v.X * 0.5f - v.X * 0.1f, v.Y * 0.5f - v.X * 0.1f),
             new Vector2(v.X * 0.12f, v.X * 0.12f), "X", ink, Dismiss, Key.Escape, Key.Enter);

@@ -28,6 +28,7 @@ internal sealed class LocalGameServices : IGameServices
             LocalClock.instance.After(0f, () => completed(false));
             return;
         }
+        if (!signedIn) file.Reload();
         if (signedIn || file.record.player != null)
         {
             LocalClock.instance.After(signInDelay, () => completed(SignIn()));

@@ -20,6 +20,9 @@ internal sealed class LocalGamesFile
 
     public GamesRecord record { get; private set; }
 
+    /// <summary>Reads the file again: the profile may have been made outside the game since.</summary>
+    public void Reload() => record = Read(path);
+
     public bool Save()
     {
         try

@@ -22,13 +22,13 @@ internal sealed class SignInScreen : SdkScreen
     {
         var v = view;
         Panel("Shade", Vector2.Zero, v * 1.5f, shade, 0);
-        var cardSize = new Vector2(v.X * 0.84f, v.Y * 0.36f);
+        var cardSize = new Vector2(v.X * 0.84f, v.Y * 0.32f);
         Panel("Card", Vector2.Zero, cardSize, card, 1, corner: v.X * 0.04f);
         float top = cardSize.Y * 0.5f;
         Label("Title", new Vector2(0, top - v.Y * 0.05f), "Sign in to game services", v.Y * 0.034f, ink);
         Label("Player", new Vector2(0, top - v.Y * 0.12f), "Play as " + playerName, v.Y * 0.03f, primary);
-        Label("Note", new Vector2(0, top - v.Y * 0.17f), "Your star count goes on this computer's leaderboard", v.Y * 0.02f,
-            ink.WithAlpha(0.65f));
+        Label("Note", new Vector2(0, top - v.Y * 0.165f), "Your star count goes on", v.Y * 0.022f, ink.WithAlpha(0.65f));
+        Label("Note2", new Vector2(0, top - v.Y * 0.195f), "this computer's leaderboard", v.Y * 0.022f, ink.WithAlpha(0.65f));
         var buttonSize = new Vector2(cardSize.X * 0.4f, v.Y * 0.055f);
         float y = -top + v.Y * 0.06f;
         Button("Cancel", new Vector2(-cardSize.X * 0.23f, y), buttonSize, "Not now", secondary, () => Answer(false), Key.Escape);
