@@ -101,9 +101,12 @@ public sealed partial class BoardController
     {
         var root = GameController.instance!;
         DetermineStarCount();
+        GameServicesManager.instance?.PostScoreToLeaderBoard(root.GetTotalStarCount());
         root.UpdateCurrentLevelAndSet();
         root.UpdateUnlockedLevels();
         root.UpdateSetStarCounts();
+        if (AdManager.instance is { bannerView: not null } ads && Time.time > ads.lastInterstitialTime + timeBetweenInterstitials)
+            ads.DestroyBanner();
         SaveLoadManager.SetPlayerInfo();
         MenuController.instance?.EndGame();
     }

@@ -32,6 +32,7 @@ public sealed partial class BoardController : Component, ICellMarks
     private TileType[,] tiles2D = new TileType[0, 0];
     private Vector3 startPosition;
     private const float tileSize = 1.0f;
+    private const float timeBetweenInterstitials = 90.0f;
     public int inObjPosition, outObjPosition;
     private UnitController? inObjController, outObjController;
     public Direction lastMove;
@@ -134,6 +135,12 @@ public sealed partial class BoardController : Component, ICellMarks
         inObjController?.unitAnimator?.Play("BallAppearAnimation");
         outObjController?.unitAnimator?.Play("BasketAppearAnimation");
         if (root.showTutorial) MenuController.instance?.hintBox?.SetActive(true);
+        else if (root.showAds)
+        {
+            root.InitializeAds();
+            if (AdManager.instance is { bannerView: null } ads && Time.time > ads.lastInterstitialTime + timeBetweenInterstitials)
+                ads.ShowInterstitial();
+        }
     }
 
     // A level list that failed to load leaves nothing to play; the board stays empty rather than crash.

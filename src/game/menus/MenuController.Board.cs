@@ -13,7 +13,11 @@ public sealed partial class MenuController
         var board = LiveBoard();
         // A second tap while the box is showing must not spend a second hint on the same box.
         if (hintBox is { activeSelf: true } || board == null) return;
-        if (root.totalHintCount <= 0) return;
+        if (root.totalHintCount <= 0)
+        {
+            AdManager.instance?.ShowRewardedAd();
+            return;
+        }
         root.totalHintCount -= 1;
         board.SetHintCount();
         board.usedHint = true;

@@ -28,6 +28,8 @@ public sealed partial class MenuController
         .Add("ToggleMusic", m => m.ToggleMusic())
         .Add("ToggleSoundEffects", m => m.ToggleSoundEffects())
         .Add("ToggleHapticFeedback", m => m.ToggleHapticFeedback())
+        .Add("ConnectToLeaderBoards", m => m.ConnectToLeaderBoards())
+        .Add("RateApp", m => m.RateApp())
         .Add("ClosePopup", m => m.StartRoutine(m.ClosePopup()))
         .Add("CloseLevelPassPopup", m => m.StartRoutine(m.CloseLevelPassPopup()));
 

@@ -19,6 +19,7 @@ public static class MainScene
         var root = new SceneObject("GameController").AddComponent<GameController>();
         root.bgColors = Palette.bgColors;
         SoundScene.Build();
+        ServicesScene.Build();
         new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
 
         var menu = new SceneObject("MenuController").AddComponent<MenuController>();

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Tovimo.Platform;
+
+/// <summary>
+/// A full-screen SDK screen over the game, as a phone's SDK activity would be: it follows the camera,
+/// takes every tap and button key before the game can, and runs its own buttons.
+/// </summary>
+internal abstract class SdkScreen : Component
+{
+    public const int sortingOrder = 3000;
+    static readonly Key[] everyKey = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    readonly Dictionary<SceneObject, Action> buttons = new();
+
+    /// <summary>The visible world's size when the screen opened; children are laid out in it.</summary>
+    protected Vector2 view;
+
+    public static T Open<T>(string name) where T : SdkScreen, new()
+    {
+        var o = new SceneObject(name);
+        SceneObject.KeepAcrossLoads(o);
+        o.transform.position = ScreenSpace.centre;
+        var screen = o.AddComponent<T>();
+        screen.view = ScreenSpace.size;
+        var blocker = o.AddComponent<TapArea>();
+        blocker.size = screen.view * 2f;
+        blocker.sortingOrder = sortingOrder;
+        blocker.keys = everyKey;
+        return screen;
+    }
+
+    public bool isOpen => isAlive && !sceneObject.pendingDestroy;
+
+    protected void Close() => SceneObject.Destroy(sceneObject);
+
+    protected internal override void OnEnable() => Gestures.OnTap += OnTap;
+
+    protected internal override void OnDisable() => Gestures.OnTap -= OnTap;
+
+    protected internal override void Update() => transform.position = ScreenSpace.centre;
+
+    void OnTap(Gesture gesture)
+    {
+        if (gesture.pickedObject is { } picked && picked.activeInHierarchy && buttons.TryGetValue(picked, out var action))
+            action();
+    }
+
+    protected ShapeRenderer Panel(string name, Vector2 at, Vector2 size, Color colour, int layer, float corner = 0f) =>
+        SdkDrawing.Shape(transform, sceneObject.name + name, at, size, colour, sortingOrder + layer, corner);
+
+    protected TextLabel Label(string name, Vector2 at, string text, float height, Color colour, int layer = 5,
+        TextAlign align = TextAlign.Center) =>
+        SdkDrawing.Text(transform, sceneObject.name + name, at, text, height, colour, sortingOrder + layer, align);
+
+    /// <summary>A rounded button with a caption, named after the screen plus <paramref name="name"/>; a tap or one of <paramref name="keys"/> runs <paramref name="action"/>.</summary>
+    protected SceneObject Button(string name, Vector2 at, Vector2 size, string caption, Color colour, Action action, params Key[] keys)
+    {
+        var body = Panel(name, at, size, colour, 6, corner: size.Y * 0.3f);
+        var o = body.sceneObject;
+        SdkDrawing.Text(o.transform, o.name + "Caption", Vector2.Zero, caption, size.Y * 0.5f, Color.white, sortingOrder + 7);
+        var area = o.AddComponent<TapArea>();
+        area.size = size;
+        area.sortingOrder = sortingOrder + 10;
+        area.keys = keys;
+        buttons[o] = action;
+        return o;
+    }
+}

@@ -1,0 +1,34 @@
+using Tovimo.Platform;
+using Tovimo.Tests.Game;
+
+namespace Tovimo.Tests.Services;
+
+public class AdCadenceTests
+{
+    [Fact]
+    public void InterstitialsComeAtMostEveryNinetySecondsAtTheLoadAfterALevelEnd()
+    {
+        using var game = new ServicesHost(GameData.ReturningPlayer());
+        game.OpenLevel();
+        float started = ServicesHost.ads.lastInterstitialTime;
+        Assert.Equal(Time.time, started, 0.1f);
+        Assert.True(game.RunUntil(() => ServicesHost.Showing("AdBanner"), 3f));
+
+        // Levels passed before T + 90 keep the banner and bring no interstitial.
+        game.Solve();
+        Assert.True(ServicesHost.Showing("AdBanner"));
+        game.OpenLevel();
+        game.Run(3f);
+        Assert.False(ServicesHost.Showing("Interstitial"));
+
+        game.RunPast(started + 90f);
+        game.Solve();
+        Assert.Null(ServicesHost.ads.bannerView);
+        game.Run(0.1f);
+        Assert.False(ServicesHost.Showing("AdBanner"));
+        game.OpenLevel();
+        Assert.True(game.RunUntil(() => ServicesHost.Showing("Interstitial"), 1f));
+        float shown = ServicesHost.ads.lastInterstitialTime;
+        Assert.Equal(Time.time, shown, 0.5f);
+    }
+}
