@@ -9,14 +9,29 @@ public static class Figures
 {
     public static IEnumerable<Func<Result>> All(bool quick)
     {
+        yield return () => LevelSetRead(quick, cold: true);
         yield return () => RuntimeFrame(quick);
+        yield return () => GlideFrame(quick);
+        yield return () => PlayAllocations(quick);
+        yield return () => SceneReload(quick);
+        yield return () => LevelSetRead(quick, cold: false);
+        yield return () => Save(quick);
+        yield return () => Load(quick);
+        yield return () => LevelDesigner(quick);
+    }
+
+    static double Time(Action a)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        a();
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
     /// <summary>The runtime's own cost of one headless frame with 1,000 objects that each tick and glide.</summary>
     static Result RuntimeFrame(bool quick)
     {
         var dir = Directory.CreateTempSubdirectory("tovimo-bench-").FullName;
-        var engine = new Engine(new EngineOptions { dataDirectory = dir });
+        var engine = new Engine(new EngineOptions { dataDirectory = dir, audio = new SilentAudioOutput() });
         engine.RegisterScene("Bench", _ =>
         {
             for (int i = 0; i < 1000; i++)
@@ -30,14 +45,128 @@ public static class Figures
         int frames = quick ? 300 : 3000;
         var samples = new double[frames];
         for (int i = 0; i < 120; i++) engine.Tick(1f / 60f);
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            engine.Tick(1f / 60f);
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
+        for (int i = 0; i < frames; i++) samples[i] = Time(() => engine.Tick(1f / 60f));
         engine.Quit();
-        return new Result("runtime frame, 1,000 ticking objects (headless)", samples, 0.5, "ms", goalOnP99: true);
+        return new Result("runtime frame, 1,000 ticking objects", samples, 0.5, "ms", goalOnP99: true);
+    }
+
+    /// <summary>Frames of a level in play while the units glide back and forth.</summary>
+    static Result GlideFrame(bool quick)
+    {
+        using var rig = new GameRig(set: 10, level: 40);
+        rig.PlayCurrentLevel();
+        var samples = new List<double>();
+        int rounds = quick ? 20 : 120;
+        var dirs = new[] { Direction.left, Direction.right, Direction.up, Direction.down };
+        for (int r = 0; r < rounds; r++)
+        {
+            rig.Stroke(dirs[r % 4]);
+            while (!rig.board.BoardIsStable()) samples.Add(Time(() => rig.host.Step()));
+        }
+        return new Result("frame during a glide (headless)", samples.ToArray(), 0.5, "ms", goalOnP99: true);
+    }
+
+    /// <summary>Bytes allocated per frame over steady play: glides, the move counter, the HUD.</summary>
+    static Result PlayAllocations(bool quick)
+    {
+        using var rig = new GameRig(set: 10, level: 40);
+        rig.PlayCurrentLevel();
+        var dirs = new[] { Direction.left, Direction.up, Direction.right, Direction.down };
+        for (int r = 0; r < 8; r++) { rig.Stroke(dirs[r % 4]); rig.host.RunSeconds(0.5f); }
+        var samples = new double[600];
+        int strokeFrame = 3, turn = 0;
+        var d = dirs[0];
+        for (int f = 0; f < samples.Length; f++)
+        {
+            // A new stroke as soon as the board is at rest, so most frames glide and the counters change.
+            if (strokeFrame >= 3 && rig.board.BoardIsStable() && rig.board.gameInProgress)
+            {
+                strokeFrame = 0;
+                d = dirs[turn++ % 4];
+            }
+            if (strokeFrame < 3) rig.StrokeFrame(d, strokeFrame++);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rig.host.Step();
+            samples[f] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return new Result("bytes allocated per frame, steady play", samples, 0, "B", goalOnP99: true);
+    }
+
+    /// <summary>A MainScene reload: the old scene destroyed, the new one built, created and started.</summary>
+    static Result SceneReload(bool quick)
+    {
+        using var rig = new GameRig();
+        int n = quick ? 30 : 200;
+        var samples = new double[n];
+        for (int i = 0; i < 10; i++) rig.host.engine.LoadSceneNow(TovimoGame.MainSceneName);
+        for (int i = 0; i < n; i++) samples[i] = Time(() => rig.host.engine.LoadSceneNow(TovimoGame.MainSceneName));
+        return new Result("MainScene reload", samples, 1, "ms");
+    }
+
+    static bool coldReadDone;
+
+    static Result LevelSetRead(bool quick, bool cold)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "TovimoLevelSet_10.xml");
+        if (cold)
+        {
+            // Only the first read in the process is cold; it must come before anything else parses a set.
+            var first = coldReadDone ? double.NaN : Time(() => LevelSetReader.Parse(File.ReadAllBytes(path)));
+            coldReadDone = true;
+            return new Result("level-set read, cold (first in process)", new[] { first }, 30, "ms");
+        }
+        int n = quick ? 200 : 2000;
+        var bytes = File.ReadAllBytes(path);
+        // Long enough for the runtime to compile the reader fully, as it will be after a few scene loads.
+        for (int i = 0; i < 3000; i++) LevelSetReader.Parse(bytes);
+        var samples = new double[n];
+        for (int i = 0; i < n; i++) samples[i] = Time(() => LevelSetReader.Parse(File.ReadAllBytes(path)));
+        return new Result("level-set read, warm", samples, 0.2, "ms");
+    }
+
+    static Result Save(bool quick)
+    {
+        using var rig = new GameRig();
+        int n = quick ? 50 : 500;
+        for (int i = 0; i < 20; i++) SaveLoadManager.SetPlayerInfo();
+        var samples = new double[n];
+        for (int i = 0; i < n; i++)
+        {
+            GameController.instance!.totalCoinCount = i;
+            samples[i] = Time(SaveLoadManager.SetPlayerInfo);
+        }
+        return new Result("save (SetPlayerInfo, atomic)", samples, 2, "ms");
+    }
+
+    static Result Load(bool quick)
+    {
+        using var rig = new GameRig();
+        SaveLoadManager.SetPlayerInfo();
+        int n = quick ? 50 : 500;
+        for (int i = 0; i < 20; i++) SaveLoadManager.GetPlayerInfo();
+        var samples = new double[n];
+        for (int i = 0; i < n; i++) samples[i] = Time(SaveLoadManager.GetPlayerInfo);
+        return new Result("load (GetPlayerInfo), warm", samples, 0.2, "ms");
+    }
+
+    static Result LevelDesigner(bool quick)
+    {
+        var outDir = Directory.CreateTempSubdirectory("tovimo-levels-").FullName;
+        var (writer, errors) = (Console.Out, Console.Error);
+        Console.SetOut(TextWriter.Null);
+        Console.SetError(TextWriter.Null);
+        double ms;
+        try
+        {
+            ms = Time(() => Tovimo.LevelDesigner.Program.Main(new[] { "generate", "--out", outDir }));
+        }
+        finally
+        {
+            Console.SetOut(writer);
+            Console.SetError(errors);
+        }
+        _ = quick;
+        return new Result("level designer: generate and prove 400 levels", new[] { ms / 1000.0 }, 10, "s");
     }
 
     sealed class Drifter : Component
@@ -46,7 +175,7 @@ public static class Figures
 
         protected override void Update()
         {
-            phase += Time.deltaTime;
+            phase += Platform.Time.deltaTime;
             transform.localPosition = new Vector3(MathF.Sin(phase), MathF.Cos(phase), 0);
         }
     }

@@ -1,6 +1,59 @@
+using Tovimo.Platform;
+
 namespace Tovimo.Desktop;
 
+/// <summary>Reads the command line, then runs the game in a window, headless, or does one errand and exits.
+/// Exit codes: 0 done, 1 could not run here (no display, a file not written), 2 a command line to fix.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (DesktopOptionsException e)
+        {
+            Console.Error.WriteLine($"Tovimo: {e.Message}");
+            Console.Error.WriteLine("See --help for the options.");
+            return 2;
+        }
+        if (options.help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        var game = options.demo ? Demo.DemoGame.definition : GameEntry.definition;
+        var autoplay = options.autoplay ? GameEntry.autoplay : null;
+        if (options.autoplay && autoplay == null)
+            Console.Error.WriteLine("Tovimo: --autoplay is not available in this build yet; playing normally.");
+        if (options.exportSoundsDirectory != null) return ExportSounds(options.exportSoundsDirectory);
+        return options.headless
+            ? HeadlessRun.Run(options, game, autoplay)
+            : DesktopHost.Run(options, game, autoplay);
+    }
+
+    static int ExportSounds(string folder)
+    {
+        if (GameEntry.exportSounds is not { } export)
+        {
+            Console.Error.WriteLine("Tovimo: --export-sounds is not available in this build yet.");
+            return 1;
+        }
+        Directory.CreateDirectory(folder);
+        export(folder);
+        return 0;
+    }
+
+    public static EngineOptions EngineOptionsFor(DesktopOptions o, IAudioOutput? audio) => new()
+    {
+        dataDirectory = o.dataDirectory ?? DataDirectory.Default(),
+        screenWidth = o.screenWidth,
+        screenHeight = o.screenHeight,
+        deviceModel = o.deviceModel,
+        manufacturer = o.manufacturer,
+        offline = o.offline,
+        audio = audio,
+    };
 }

@@ -107,3 +107,27 @@ public class BoardPlayTests
         Assert.Equal("LevelPassPopup", GameHost.menu.currentPopup);
     }
 }
+
+public class BoardFitTests
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 20)]
+    [InlineData(4, 20)]
+    [InlineData(7, 20)]
+    [InlineData(10, 40)]
+    public void EveryGridSizeFitsTheNarrowestScreenBetweenTheHudAndTheButtons(int set, int level)
+    {
+        using var game = new GameHost(GameData.ReturningPlayer(set, level), width: 1080, height: 2340);
+        game.Step();
+        game.PlayCurrentLevel();
+        var board = GameHost.board!;
+        float halfWidth = 6.68f * 1080 / 2340;
+        foreach (var cell in board.gridManagers2D)
+        {
+            var p = cell!.gridTransform!.position;
+            Assert.InRange(p.X, -halfWidth + 0.3f, halfWidth - 0.3f);
+            Assert.InRange(p.Y, Layout.boardButtonsY + 0.8f, Layout.chipsY - 0.5f);
+        }
+    }
+}

@@ -105,9 +105,15 @@ public class GestureTests
             close!.enabled = false;
             t.engine.input.PressKey(Key.Escape);
             t.Frames(1);
+            var layer = Area("layer", 50, Vector2.Zero, 20f);
+            layer.blocksKeys = true;
+            t.engine.input.PressKey(Key.Escape);
+            t.Frames(1);
+            layer.enabled = false;
             pause!.enabled = false;
             t.engine.input.PressKey(Key.Escape);
             t.Frames(1);
+            // The pause button heard its key, the layer in front then swallowed it, and a disabled button hears nothing.
             Assert.Equal(new[] { "close", "pause" }, picked);
         }
         finally

@@ -38,4 +38,23 @@ public sealed class WavWriterTests
             File.Delete(path);
         }
     }
+
+    [Fact]
+    public void ExportWritesEveryClipAsAWavFile()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), $"tovimo-sounds-{Guid.NewGuid():N}");
+        try
+        {
+            GameSounds.Export(dir);
+            var sounds = GameSounds.Synthesize();
+            var expected = sounds.all.Append(GameSounds.SynthesizeMusic()).ToDictionary(c => c.name + ".wav", c => 44L + 2 * c.samples.Length);
+            var written = new DirectoryInfo(dir).GetFiles().ToDictionary(f => f.Name, f => f.Length);
+            Assert.Equal(expected.OrderBy(e => e.Key), written.OrderBy(e => e.Key));
+            Assert.Contains("Music.wav", written.Keys);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -127,7 +127,8 @@ public sealed partial class BoardController : Component, ICellMarks
             if (p == outObjPosition) outObj = PlaceUnit(outObjPrefab!, row, column, board, out outObjController);
         }
         SetUnitThemes();
-        gameArea!.SetParent(gameAreaAnchors[key], keepWorldPosition: true);
+        // The game area takes the anchor's placement and scale, so a large grid shrinks to fit the screen.
+        gameArea!.SetParent(gameAreaAnchors[key], keepWorldPosition: false);
         gameArea.localPosition = Vector3.Zero;
         gameInProgress = true;
         inObjController?.unitAnimator?.Play("BallAppearAnimation");

@@ -21,8 +21,6 @@ public sealed class UnitController : Component
     public AudioSource? fxSource;
     public SoundClip? basketSound;
 
-    /// <summary>How many steps the last move took (the board's glides, read by tests and the bench).</summary>
-    public int stepsThisMove { get; private set; }
 
     protected override void OnEnable()
     {
@@ -59,41 +57,84 @@ public sealed class UnitController : Component
     public void MoveUnit(Direction moveDirection)
     {
         if (isMoving) return;
-        stepsThisMove = 0;
-        StartRoutine(Move(moveDirection));
+        glide ??= new Glide(this);
+        StartRoutine(glide.Begin(moveDirection));
     }
 
-    IEnumerator Move(Direction direction)
+    Glide? glide;
+
+    /// <summary>
+    /// The gliding routine, step by step: test the step, move the marks, glide 0.08 s to the next cell, and
+    /// test again in the frame the glide ends. One instance per unit is reused, so a move allocates nothing.
+    /// </summary>
+    sealed class Glide : IEnumerator
+    {
+        readonly UnitController unit;
+        Direction direction;
+        float elapsed;
+        bool gliding;
+
+        public Glide(UnitController unit) => this.unit = unit;
+
+        public Glide Begin(Direction d)
+        {
+            direction = d;
+            gliding = false;
+            return this;
+        }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (gliding)
+            {
+                if (elapsed < moveTime) return Advance();
+                unit.transform.position = unit.endPos;
+                gliding = false;
+            }
+            return unit.TryStep(direction) && Advance();
+        }
+
+        bool Advance()
+        {
+            elapsed += Time.deltaTime;
+            unit.transform.position = Vector3.Lerp(unit.startingPos, unit.endPos, Math.Min(1f, elapsed / moveTime));
+            return true;
+        }
+
+        /// <summary>Called by TryStep when a step begins.</summary>
+        public void StartStep()
+        {
+            elapsed = 0f;
+            gliding = true;
+        }
+
+        public void Reset() => gliding = false;
+    }
+
+    /// <summary>Begins one step, or stops the unit when the step is refused.</summary>
+    bool TryStep(Direction direction)
     {
         var board = BoardController.instance!;
-        while (true)
+        if (!MoveIsAvailable(direction))
         {
-            if (!MoveIsAvailable(direction))
-            {
-                isMoving = false;
-                if (takeBackMove) takeBackMove = false;
-                if (board.gameInProgress) board.CheckLevelEnd();
-                if (board.gameInProgress) unitAnimator?.Play(StopClip(direction));
-                yield break;
-            }
-            SlideRule.TryStepOffset(direction, out int rowStep, out int columnStep);
-            int nextRow = rowNo + rowStep, nextColumn = columnNo + columnStep;
-            startingPos = transform.position;
-            endPos = board.gridManagers2D[nextRow, nextColumn]!.gridTransform!.position;
-            UpdateGridManagers(rowNo, columnNo, nextRow, nextColumn);
-            rowNo = nextRow;
-            columnNo = nextColumn;
-            stepsThisMove++;
-            float elapsed = 0f;
-            isMoving = true;
-            while (elapsed < moveTime)
-            {
-                elapsed += Time.deltaTime;
-                transform.position = Vector3.Lerp(startingPos, endPos, Math.Min(1f, elapsed / moveTime));
-                yield return null;
-            }
-            transform.position = endPos;
+            isMoving = false;
+            if (takeBackMove) takeBackMove = false;
+            if (board.gameInProgress) board.CheckLevelEnd();
+            if (board.gameInProgress) unitAnimator?.Play(StopClip(direction));
+            return false;
         }
+        SlideRule.TryStepOffset(direction, out int rowStep, out int columnStep);
+        int nextRow = rowNo + rowStep, nextColumn = columnNo + columnStep;
+        startingPos = transform.position;
+        endPos = board.gridManagers2D[nextRow, nextColumn]!.gridTransform!.position;
+        UpdateGridManagers(rowNo, columnNo, nextRow, nextColumn);
+        rowNo = nextRow;
+        columnNo = nextColumn;
+        glide!.StartStep();
+        isMoving = true;
+        return true;
     }
 
     string StopClip(Direction direction) => direction switch

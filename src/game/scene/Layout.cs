@@ -17,8 +17,8 @@ public static class Layout
     public const float chipWidth = 1.75f;
     public const float chipSpacing = 2.05f;
     public const float starsY = 3.34f;
-    public const float hudStarSize = 0.17f;
-    public const float hudStarSpacing = 0.4f;
+    public const float hudStarSize = 0.21f;
+    public const float hudStarSpacing = 0.5f;
     public const float boardButtonsY = -4.35f;
     public const float boardButtonRadius = 0.45f;
     public static readonly float[] boardButtonsX = { -2.1f, -0.7f, 0.7f, 2.1f };

@@ -37,3 +37,11 @@ public sealed class RecordingAudioOutput : IAudioOutput
         played.Add(new Played(clip.name, source.sceneObject.name, source.mute, source.pitch, source.volume));
     }
 }
+
+/// <summary>Hears nothing and keeps nothing: for runs where no one listens (benchmarks, long soaks).</summary>
+public sealed class SilentAudioOutput : IAudioOutput
+{
+    public void Play(AudioSource source, SoundClip clip) { }
+    public void PlayOneShot(AudioSource source, SoundClip clip) { }
+    public void Stop(AudioSource source) { }
+}

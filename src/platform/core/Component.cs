@@ -52,7 +52,7 @@ public abstract class Component
         if (!isAlive || !sceneObject.activeInHierarchy)
         {
             Log.Warning($"{GetType().Name} on \"{owner?.name}\" cannot start a routine while its object is inactive.");
-            return Routine.Finished;
+            return default;
         }
         return Engine.Require().StartRoutine(this, body);
     }

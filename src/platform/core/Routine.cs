@@ -2,26 +2,39 @@ using System.Collections;
 
 namespace Tovimo.Platform;
 
-/// <summary>Handle of a running timed routine; stopping it ends the routine before its next part.</summary>
-public sealed class Routine
+/// <summary>
+/// Handle of a timed routine; stopping it ends the routine before its next part. The routine's own state is
+/// recycled once it ends, so a handle kept after that is harmless: it simply reads as not running.
+/// </summary>
+public readonly struct Routine
 {
-    internal static readonly Routine Finished = new(null, null) { alive = false };
+    readonly RoutineState? state;
+    readonly int generation;
 
-    internal readonly Component? owner;
-    internal readonly Stack<IEnumerator> stack = new(2);
-    internal double resumeAt;
-    internal int lastStepFrame;
-    internal bool alive = true;
-
-    internal Routine(Component? owner, IEnumerator? body)
+    internal Routine(RoutineState state)
     {
-        this.owner = owner;
-        if (body != null) stack.Push(body);
+        this.state = state;
+        generation = state.generation;
     }
 
-    public bool isRunning => alive;
+    public bool isRunning => state != null && state.generation == generation && state.alive;
 
-    public void Stop() => alive = false;
+    public void Stop()
+    {
+        if (isRunning) state!.alive = false;
+    }
+}
+
+/// <summary>The running state behind a <see cref="Routine"/> handle; pooled by the scheduler.</summary>
+internal sealed class RoutineState
+{
+    internal Component? owner;
+    internal IEnumerator? current;
+    internal Stack<IEnumerator>? outer;
+    internal double resumeAt;
+    internal int lastStepFrame;
+    internal int generation;
+    internal bool alive;
 }
 
 /// <summary>A reusable wait by game time: <c>yield return wait;</c> resumes once that much time has passed.</summary>

@@ -4,18 +4,26 @@ namespace Tovimo.Platform;
 
 /// <summary>
 /// Resumes routines once per frame in the order they were started. A routine yields null (next frame),
-/// a <see cref="Wait"/> (game time) or another enumerator (run nested, at once).
+/// a <see cref="Wait"/> (game time) or another enumerator (run nested, at once). Ended routines' states are
+/// reused, so starting one in play allocates nothing.
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    readonly List<Routine> running = new();
+    readonly List<RoutineState> running = new();
+    readonly Stack<RoutineState> spare = new();
 
     public Routine Start(Component owner, IEnumerator body, int frame, double now)
     {
-        var routine = new Routine(owner, body) { lastStepFrame = frame };
-        running.Add(routine);
-        Step(routine, now);
-        return routine;
+        var r = spare.Count > 0 ? spare.Pop() : new RoutineState();
+        r.owner = owner;
+        r.current = body;
+        r.lastStepFrame = frame;
+        r.resumeAt = 0;
+        r.alive = true;
+        var handle = new Routine(r);
+        running.Add(r);
+        Step(r, now);
+        return handle;
     }
 
     public void Resume(int frame, double now)
@@ -31,11 +39,11 @@ internal sealed class RoutineScheduler
         if (count > 0) Compact();
     }
 
-    static void Step(Routine r, double now)
+    static void Step(RoutineState r, double now)
     {
-        while (r.alive && r.stack.Count > 0)
+        while (r.alive && r.current != null)
         {
-            var top = r.stack.Peek();
+            var top = r.current;
             bool more;
             try
             {
@@ -50,19 +58,17 @@ internal sealed class RoutineScheduler
             if (!r.alive) return;
             if (!more)
             {
-                r.stack.Pop();
+                r.current = r.outer is { Count: > 0 } ? r.outer.Pop() : null;
                 continue;
             }
             switch (top.Current)
             {
-                case null:
-                    r.resumeAt = 0;
-                    return;
                 case Wait wait:
                     r.resumeAt = now + wait.seconds;
                     return;
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    (r.outer ??= new Stack<IEnumerator>(2)).Push(top);
+                    r.current = nested;
                     continue;
                 default:
                     r.resumeAt = 0;
@@ -85,9 +91,17 @@ internal sealed class RoutineScheduler
         {
             var r = running[read];
             if (r.alive) running[write++] = r;
+            else Recycle(r);
         }
         if (write < running.Count) running.RemoveRange(write, running.Count - write);
     }
 
-    public int count => running.Count;
+    void Recycle(RoutineState r)
+    {
+        r.generation++;
+        r.owner = null;
+        r.current = null;
+        r.outer?.Clear();
+        spare.Push(r);
+    }
 }

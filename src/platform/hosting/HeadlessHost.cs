@@ -82,6 +82,13 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Holds the pointer down at a screen point (press only), for long-press and interrupted strokes.</summary>
+    /// <summary>Sets the pointer for the frames that follow, without stepping (for frame-by-frame scripts).</summary>
+    public void SetPointer(bool isHeld, Vector2 at)
+    {
+        held = isHeld;
+        pointer = at;
+    }
+
     public void PointerDown(Vector2 at)
     {
         held = true;

@@ -21,6 +21,8 @@ public sealed class TapArea : Component
     public Vector2 offset;
     public int sortingOrder;
     public Key[] keys = Array.Empty<Key>();
+    /// <summary>A screen-wide layer that keys cannot reach past, as fingers cannot.</summary>
+    public bool blocksKeys;
 
     internal static IReadOnlyList<TapArea> enabledAreas => live;
 
@@ -54,8 +56,8 @@ public sealed class TapArea : Component
     {
         TapArea? best = null;
         foreach (var area in live)
-            if (Array.IndexOf(area.keys, key) >= 0 && IsInFront(area, best)) best = area;
-        return best;
+            if ((area.blocksKeys || Array.IndexOf(area.keys, key) >= 0) && IsInFront(area, best)) best = area;
+        return best != null && Array.IndexOf(best.keys, key) >= 0 ? best : null;
     }
 
     static bool IsInFront(TapArea a, TapArea? b) =>

@@ -14,6 +14,8 @@ public static class ButtonLook
 {
     public const float CircleRadius = 0.45f;
     const float Lip = 0.05f;
+    // Shadow and lip sit below the face; rim or gloss, then the icon's drop and the icon or caption, above it.
+    const int FaceStep = 2;
 
     public static ButtonParts CreateCircle(Transform parent, Color colour, IconKind icon, int order = SortingOrders.Buttons)
         => CreateCircle(parent, CircleRadius, colour, icon, order);
@@ -23,14 +25,14 @@ public static class ButtonLook
         int order = SortingOrders.Buttons)
     {
         var (root, pulse, visual) = Frame(parent, "CircleButton");
-        var face = Shapes.Circle(visual.transform, "Face", radius, colour, order + SortingOrders.BodyStep);
+        var face = Shapes.Circle(visual.transform, "Face", radius, colour, order + FaceStep);
         var lip = Shapes.ShadowOf(face, Lip, colour.Shade(-0.28f));
         Shapes.ShadowOf(lip);
         var rim = Shapes.Ring(visual.transform, "Rim", radius - 0.035f, 0.045f, colour.Shade(0.3f).WithAlpha(0.8f),
-            order + SortingOrders.DetailStep);
+            order + FaceStep + 1);
         rim.startAngle = 20f;
         rim.endAngle = 160f;
-        var iconObject = IconWithShadow(visual.transform, icon, radius * 1.05f, order + SortingOrders.TextStep);
+        var iconObject = IconWithShadow(visual.transform, icon, radius * 1.05f, order + FaceStep + 3);
         return new ButtonParts(root, pulse, visual, iconObject, null);
     }
 
@@ -40,13 +42,12 @@ public static class ButtonLook
     {
         var (root, pulse, visual) = Frame(parent, "PillButton");
         float corner = size.Y * 0.5f;
-        var face = Shapes.RoundedRect(visual.transform, "Face", size, corner, colour, order + SortingOrders.BodyStep);
+        var face = Shapes.RoundedRect(visual.transform, "Face", size, corner, colour, order + FaceStep);
         var lip = Shapes.ShadowOf(face, Lip, colour.Shade(-0.28f));
         Shapes.ShadowOf(lip);
         Shapes.RoundedRect(visual.transform, "Gloss", new Vector2(size.X - size.Y * 0.8f, size.Y * 0.16f), size.Y * 0.08f,
-            Color.white.WithAlpha(0.2f), order + SortingOrders.DetailStep, new Vector2(0f, size.Y * 0.3f));
-        var label = Shapes.Label(visual.transform, "Label", text, size.Y * 0.46f, Palette.text,
-            order + SortingOrders.TextStep);
+            Color.white.WithAlpha(0.2f), order + FaceStep + 1, new Vector2(0f, size.Y * 0.3f));
+        var label = Shapes.Label(visual.transform, "Label", text, size.Y * 0.46f, Palette.text, order + FaceStep + 3);
         return new ButtonParts(root, pulse, visual, null, label);
     }
 

@@ -11,8 +11,8 @@ public static class LogoLook
     // Letter, its width in letter heights, and how far it is lifted; 'O' is a ball.
     static readonly (char letter, float width, float lift)[] Letters =
     {
-        ('T', 0.68f, 0.03f), ('O', 0.86f, 0f), ('V', 0.76f, 0.05f),
-        ('I', 0.4f, -0.02f), ('M', 0.96f, 0.04f), ('O', 0.86f, 0.01f),
+        ('T', 0.66f, 0.03f), ('O', 0.84f, 0f), ('V', 0.74f, 0.05f),
+        ('I', 0.36f, -0.02f), ('M', 0.92f, 0.04f), ('O', 0.84f, 0.01f),
     };
 
     static readonly Color Depth = Color.FromHex("#1B2845", 0.45f);

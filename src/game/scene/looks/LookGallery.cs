@@ -33,7 +33,7 @@ public static class LookGallery
         var moves = ChipLook.Create(t, 2.1f, "MOVES");
         moves.value.text = "3";
         Place(moves.root, 1.45f, 3.9f);
-        for (int i = 0; i < 3; i++) Place(StarLook.Create(t, 0.42f, i < 2), -0.38f + 0.38f * i, 4.0f);
+        for (int i = 0; i < 3; i++) Place(StarLook.Create(t, 0.36f, i < 2), -0.4f + 0.4f * i, 3.28f);
     }
 
     static void Board(Transform t)
@@ -80,7 +80,7 @@ public static class LookGallery
         {
             var colour = i == 3 ? Palette.primary : Palette.secondary;
             var b = ButtonLook.CreateCircle(t, colour, row[i]);
-            Place(b.root, -2.4f + 1.2f * i, -2.55f);
+            Place(b.root, -2.4f + 1.2f * i, -2.5f);
             if (i == 3) Place(BadgeLook.Create(b.visual.transform, "3").root, 0.34f, 0.32f);
             if (i == 4) Icons.Create(IconKind.OffSign, b.visual.transform, 0.47f, SortingOrders.Buttons + 6);
         }
@@ -88,8 +88,8 @@ public static class LookGallery
 
     static void Popup(Transform t)
     {
-        var card = PopupCardLook.Create(t, new Vector2(5.0f, 2.3f), "LEVEL 12");
-        Place(card.root, 0f, -4.3f);
+        var card = PopupCardLook.Create(t, new Vector2(5.0f, 2.2f), "LEVEL 12");
+        Place(card.root, 0f, -4.45f);
         var c = card.root.transform;
         Place(RaysLook.Create(c, 0.9f, order: SortingOrders.PopupContent, colour: Palette.star), 0f, -0.12f);
         for (int i = 0; i < 3; i++)

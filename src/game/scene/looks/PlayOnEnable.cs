@@ -10,6 +10,12 @@ public sealed class PlayOnEnable : Component
 
     protected override void OnEnable() => animator?.Play(state);
 
+    // A look made outside a scene build comes to life before its fields are set; catch up on the first frame.
+    protected override void Start()
+    {
+        if (animator is { isPlaying: false }) animator.Play(state);
+    }
+
     /// <summary>Gives <paramref name="target"/> an animator with one looping state that runs while it is shown.</summary>
     public static Animator Loop(SceneObject target, string state, AnimationClip clip)
     {

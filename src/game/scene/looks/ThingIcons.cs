@@ -5,12 +5,12 @@ namespace Tovimo;
 /// <summary>Icons of things (settings, rewards, money), in the unit box of <see cref="IconPen"/>.</summary>
 internal static class ThingIcons
 {
+    /// <summary>A lit bulb: the glass filled, a neck, two bands of the screw base and a glint.</summary>
     public static DrawList HintBulb(IconPen p)
     {
-        p.Arc(0f, 0.1f, 0.22f, -40f, 220f).Lines(IconPen.Stroke, -0.17f, -0.04f, -0.1f, -0.16f, 0.1f, -0.16f, 0.17f, -0.04f);
-        p.Line(-0.1f, -0.27f, 0.1f, -0.27f, 0.12f).Line(-0.05f, -0.36f, 0.05f, -0.36f, 0.1f);
-        // A glint inside the glass.
-        return p.Arc(0f, 0.1f, 0.11f, 100f, 170f, 0.08f).list;
+        p.Dot(0f, 0.1f, 0.25f).Fill(-0.17f, -0.06f, -0.1f, -0.18f, 0.1f, -0.18f, 0.17f, -0.06f);
+        p.Line(-0.1f, -0.26f, 0.1f, -0.26f, 0.1f).Line(-0.05f, -0.35f, 0.05f, -0.35f, 0.09f);
+        return p.With(Palette.outline.WithAlpha(0.35f)).Arc(0f, 0.1f, 0.15f, 110f, 170f, 0.06f).list;
     }
 
     public static DrawList Video(IconPen p) =>

@@ -32,16 +32,17 @@ internal static class FanfareSound
     static void AddBrass(float[] s, float at, float hold, float hz, float gain)
     {
         int first = (int)(at * rate), holdN = (int)(hold * rate);
-        int length = Math.Min(s.Length - first, holdN + (int)(0.25f * rate));
+        int length = Math.Min(s.Length - first, holdN + (int)(0.35f * rate));
         var a = new SawOscillator();
         var b = new SawOscillator();
         var tone = new SvFilter();
-        float fall = 0.8f, fall1 = MathF.Exp(-1f / (0.05f * rate));
+        float fall = 1f, fall1 = MathF.Exp(-1f / (0.05f * rate)), held = hold / 0.15f;
         for (int i = 0; i < length; i++)
         {
             float t = i / (float)rate;
             if (i >= holdN) fall *= fall1;
-            float env = Envelope.Smooth(t / 0.018f) * (i < holdN ? 1f - 0.2f * Envelope.Smooth(t / 0.15f) : fall);
+            float sustain = 1f - 0.2f * Envelope.Smooth(MathF.Min(t / 0.15f, held));
+            float env = Envelope.Smooth(t / 0.018f) * sustain * fall;
             if (i % controlRate == 0)
             {
                 tone.Tune(hz * (1.5f + 4f * MathF.Exp(-t / 0.06f) + 1.5f * env), 0.8f, rate);

@@ -32,4 +32,11 @@ public sealed class GameSounds
 
     /// <summary>The 40 s music loop; safe to call on a worker thread.</summary>
     public static SoundClip SynthesizeMusic() => MusicLoop.Render();
+
+    /// <summary>Writes every clip, the music too, as NAME.wav into <paramref name="directory"/>, to be heard and measured.</summary>
+    public static void Export(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        foreach (var clip in Synthesize().all.Append(SynthesizeMusic())) WavWriter.Write(Path.Combine(directory, clip.name + ".wav"), clip);
+    }
 }

@@ -6,7 +6,7 @@ namespace Tovimo;
 internal struct OnePole
 {
     float coeff;
-    public float value;
+    float value;
 
     public OnePole(float hz, int sampleRate) => coeff = 1f - MathF.Exp(-2f * MathF.PI * hz / sampleRate);
 

@@ -3,20 +3,19 @@ using System.Runtime.CompilerServices;
 namespace Tovimo;
 
 /// <summary>
-/// A state-variable filter (trapezoidal form): low-, band- and high-pass from one state, and stable
-/// while its cutoff moves every sample, which the sweeps need.
+/// A state-variable filter (trapezoidal form): low- and band-pass from one state, and stable
+/// while its cutoff moves, which the sweeps need.
 /// </summary>
 internal struct SvFilter
 {
-    float ic1, ic2, a1, a2, a3, k;
+    float ic1, ic2, a1, a2, a3;
 
-    public float low, band, high;
+    public float low, band;
 
     public void Tune(float hz, float q, int sampleRate)
     {
         float g = MathF.Tan(MathF.PI * Math.Clamp(hz, 10f, sampleRate * 0.45f) / sampleRate);
-        k = 1f / q;
-        a1 = 1f / (1f + g * (g + k));
+        a1 = 1f / (1f + g * (g + 1f / q));
         a2 = g * a1;
         a3 = g * a2;
     }
@@ -32,6 +31,5 @@ internal struct SvFilter
         ic2 = 2f * v2 - s2;
         low = v2;
         band = v1;
-        high = x - k * v1 - v2;
     }
 }

@@ -38,30 +38,21 @@ internal static class ToneVoice
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void AddGroup(float[] buffer, in Note note, ReadOnlySpan<Partial> partials, float hz, float gain, int sampleRate)
     {
-        Span<double> k = stackalloc double[group], y1 = stackalloc double[group], y2 = stackalloc double[group];
-        Span<double> env = stackalloc double[group], decay = stackalloc double[group];
-        double ring = 0;
-        for (int p = 0; p < partials.Length; p++)
-        {
-            double w = 2 * Math.PI * hz * partials[p].ratio / sampleRate;
-            if (w >= Math.PI * 0.9) continue;
-            k[p] = 2 * Math.Cos(w);
-            y1[p] = -Math.Sin(w);
-            y2[p] = -Math.Sin(2 * w);
-            env[p] = gain * partials[p].amp;
-            decay[p] = Math.Exp(-1.0 / (partials[p].decay * sampleRate));
-            ring = Math.Max(ring, partials[p].decay * sampleRate * Math.Log(Math.Max(Math.Abs(env[p]), silence) / silence));
-        }
-        var ka = Vector128.Create(k[0], k[1]);
-        var kb = Vector128.Create(k[2], k[3]);
-        var y1a = Vector128.Create(y1[0], y1[1]);
-        var y1b = Vector128.Create(y1[2], y1[3]);
-        var y2a = Vector128.Create(y2[0], y2[1]);
-        var y2b = Vector128.Create(y2[2], y2[3]);
-        var ea = Vector128.Create(env[0], env[1]);
-        var eb = Vector128.Create(env[2], env[3]);
-        var da = Vector128.Create(decay[0], decay[1]);
-        var db = Vector128.Create(decay[2], decay[3]);
+        var l0 = new Lane(partials, 0, hz, gain, sampleRate);
+        var l1 = new Lane(partials, 1, hz, gain, sampleRate);
+        var l2 = new Lane(partials, 2, hz, gain, sampleRate);
+        var l3 = new Lane(partials, 3, hz, gain, sampleRate);
+        double ring = Math.Max(Math.Max(l0.ring, l1.ring), Math.Max(l2.ring, l3.ring));
+        var ka = Vector128.Create(l0.k, l1.k);
+        var kb = Vector128.Create(l2.k, l3.k);
+        var y1a = Vector128.Create(l0.y1, l1.y1);
+        var y1b = Vector128.Create(l2.y1, l3.y1);
+        var y2a = Vector128.Create(l0.y2, l1.y2);
+        var y2b = Vector128.Create(l2.y2, l3.y2);
+        var ea = Vector128.Create(l0.env, l1.env);
+        var eb = Vector128.Create(l2.env, l3.env);
+        var da = Vector128.Create(l0.decay, l1.decay);
+        var db = Vector128.Create(l2.decay, l3.decay);
 
         int n = buffer.Length, first = note.first, attackN = note.attackN, holdN = note.holdN, releaseN = note.releaseN;
         int length = (int)Math.Min(holdN == int.MaxValue ? ring : (double)holdN + releaseN, note.wrap ? n : n - first);
@@ -81,6 +72,26 @@ internal static class ToneVoice
             int j = first + i;
             if (j >= n) j -= n;
             buffer[j] += shape * sum;
+        }
+    }
+
+    /// <summary>One partial's start: silent where the group has no partial or it lies above the band.</summary>
+    readonly struct Lane
+    {
+        public readonly double k, y1, y2, env, decay, ring;
+
+        public Lane(ReadOnlySpan<Partial> partials, int at, float hz, float gain, int sampleRate)
+        {
+            if (at >= partials.Length) return;
+            var p = partials[at];
+            double w = 2 * Math.PI * hz * p.ratio / sampleRate;
+            if (w >= Math.PI * 0.9) return;
+            k = 2 * Math.Cos(w);
+            y1 = -Math.Sin(w);
+            y2 = -Math.Sin(2 * w);
+            env = gain * p.amp;
+            decay = Math.Exp(-1.0 / (p.decay * sampleRate));
+            ring = p.decay * sampleRate * Math.Log(Math.Max(Math.Abs(env), silence) / silence);
         }
     }
 }

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tovimo.Platform;
+
+namespace Tovimo.Desktop;
+
+/// <summary>Runs a game in a window: opens it first (so it shows at once), then builds the engine, then
+/// feeds input, ticks, draws and plays sound until the window closes.</summary>
+public static class DesktopHost
+{
+    const float maxFrameTime = 0.1f;
+
+    public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Action>? autoplay)
+    {
+        // Looking the font up takes a process start; it runs while the window opens.
+        var fontPath = Task.Run(() => FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT")));
+        var window = DesktopWindow.Open(options.screenWidth, options.screenHeight, options.fullscreen, out var failure);
+        if (window == null)
+        {
+            Console.Error.WriteLine($"Tovimo: {failure}");
+            Console.Error.WriteLine("Run it on a desktop, under a virtual display (xvfb-run -a dotnet run --project src/desktop),"
+                                    + " or without a window: --headless --seconds N.");
+            return 1;
+        }
+        window.BeginScene();
+        window.EndScene();
+        window.Present();
+
+        var text = new TextPainter();
+        var audio = RaylibAudioOutput.Open();
+        var engine = new Engine(Program.EngineOptionsFor(options, audio));
+        text.Load(fontPath.Result);
+        if (audio.silentBecause != null) Log.Warning($"No audio device: the game runs silent ({audio.silentBecause}).");
+        game.register(engine);
+        engine.Boot(game.firstScene);
+        var autoplayStep = autoplay?.Invoke(engine);
+
+        int code = Loop(options, engine, window, new SceneDrawer(text), audio, autoplayStep);
+
+        if (!engine.isQuitting) engine.Quit();
+        audio.Unload();
+        text.Unload();
+        window.Close();
+        return code;
+    }
+
+    static int Loop(DesktopOptions options, Engine engine, DesktopWindow window, SceneDrawer drawer,
+        RaylibAudioOutput audio, Action? autoplayStep)
+    {
+        var logical = new Vector2(options.screenWidth, options.screenHeight);
+        var clock = Stopwatch.StartNew();
+        double gameTime = 0;
+        bool paused = false;
+        while (!window.closeRequested)
+        {
+            if (window.minimised)
+            {
+                if (!paused) engine.SetPaused(paused = true);
+                DesktopWindow.Idle();
+                clock.Restart();
+                continue;
+            }
+            if (paused) engine.SetPaused(paused = false);
+
+            float dt = MathF.Min((float)clock.Elapsed.TotalSeconds, maxFrameTime);
+            clock.Restart();
+            if (DesktopInput.Feed(engine.input, window.letterbox, logical)) window.ToggleFullscreen();
+            autoplayStep?.Invoke();
+            engine.Tick(dt);
+            if (engine.isQuitting) return 0;
+            audio.Update();
+            window.SetFrameRate(engine.targetFrameRate);
+
+            window.BeginScene();
+            drawer.Draw(engine, window.pixelWidth, window.pixelHeight);
+            window.EndScene();
+            window.Present();
+
+            gameTime += dt;
+            if (options.screenshotFile != null && gameTime >= options.screenshotAfter)
+                return Screenshot(window, options.screenshotFile);
+        }
+        return 0;
+    }
+
+    static int Screenshot(DesktopWindow window, string path)
+    {
+        if (window.SaveScreenshot(path))
+        {
+            Log.Message($"Screenshot of the {window.pixelWidth}x{window.pixelHeight} screen written to {path}");
+            return 0;
+        }
+        Log.Error($"The screenshot could not be written to {path}.");
+        return 1;
+    }
+}

@@ -1,0 +1,17 @@
+using Tovimo.Platform;
+
+namespace Tovimo.Desktop;
+
+/// <summary>The one place the desktop host learns which game it runs and what extras that game offers.</summary>
+public static class GameEntry
+{
+    public static GameDefinition definition => TovimoGame.Definition;
+
+    /// <summary>Writes the game's synthesised sounds as WAV files into the folder given; null while the game
+    /// does not offer it.</summary>
+    public static Action<string>? exportSounds => null;
+
+    /// <summary>Makes, once the game has booted, the autoplayer's step; the host calls it before every frame,
+    /// after its own input, so the autoplayer's pointer and keys win. Null while the game does not offer one.</summary>
+    public static Func<Engine, Action>? autoplay => null;
+}

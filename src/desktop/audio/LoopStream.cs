@@ -1,0 +1,71 @@
+using Raylib_cs;
+using Tovimo.Platform;
+
+namespace Tovimo.Desktop;
+
+/// <summary>
+/// A looping clip fed to an audio stream block by block, wrapping from the last sample to the first with
+/// no gap: the music loops without a seam, which re-triggering a sound cannot do.
+/// </summary>
+public sealed class LoopStream
+{
+    const int blockFrames = 8192;
+    readonly short[] block = new short[blockFrames];
+    readonly AudioStream stream;
+    SoundClip? clip;
+    int cursor;
+
+    // ---- initialise ---------------------------------------------------------------------------
+
+    public LoopStream(int sampleRate)
+    {
+        this.sampleRate = sampleRate;
+        Raylib.SetAudioStreamBufferSizeDefault(blockFrames);
+        stream = Raylib.LoadAudioStream((uint)sampleRate, 16, 1);
+    }
+
+    public readonly int sampleRate;
+
+    public void Start(SoundClip next)
+    {
+        clip = next;
+        cursor = 0;
+        Raylib.StopAudioStream(stream);
+        // Both halves of the stream's buffer are filled before it plays.
+        Feed();
+        Feed();
+        Raylib.PlayAudioStream(stream);
+    }
+
+    // ---- update -------------------------------------------------------------------------------
+
+    public void Update(float volume, float pitch)
+    {
+        Raylib.SetAudioStreamVolume(stream, volume);
+        Raylib.SetAudioStreamPitch(stream, pitch);
+        if (clip == null) return;
+        while (Raylib.IsAudioStreamProcessed(stream)) Feed();
+    }
+
+    unsafe void Feed()
+    {
+        var samples = clip?.samples ?? Array.Empty<float>();
+        for (int i = 0; i < blockFrames; i++)
+        {
+            float v = samples.Length == 0 ? 0f : samples[cursor];
+            block[i] = (short)(Math.Clamp(v, -1f, 1f) * short.MaxValue);
+            if (samples.Length > 0 && ++cursor >= samples.Length) cursor = 0;
+        }
+        fixed (short* p = block) Raylib.UpdateAudioStream(stream, p, blockFrames);
+    }
+
+    public void Stop()
+    {
+        clip = null;
+        Raylib.StopAudioStream(stream);
+    }
+
+    // ---- unload -------------------------------------------------------------------------------
+
+    public void Unload() => Raylib.UnloadAudioStream(stream);
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using Tovimo.Platform;
+using PColor = Tovimo.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Tovimo.Desktop;
+
+/// <summary>
+/// Draws a frame of the running scene into the current render target: every live renderer, back to
+/// front by sorting order and then by creation, through the main camera. Lists are reused, so a frame
+/// allocates nothing.
+/// </summary>
+public sealed class SceneDrawer
+{
+    readonly record struct Entry(int order, int sequence, Renderer renderer);
+
+    static readonly Comparison<Entry> backToFront = static (a, b) =>
+        a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence);
+
+    readonly ShapeDrawer shapes;
+    readonly TextPainter text;
+    Entry[] entries = new Entry[512];
+    int used;
+    bool scissorOn;
+    int scissorX, scissorY, scissorW, scissorH;
+
+    public SceneDrawer(TextPainter text)
+    {
+        this.text = text;
+        shapes = new ShapeDrawer(text);
+    }
+
+    public void Draw(Engine engine, int pixelWidth, int pixelHeight)
+    {
+        var camera = Camera.main;
+        Raylib.ClearBackground(camera != null ? ShapeDrawer.ToRaylib(camera.backgroundColor, 1f) : RColor.Black);
+        if (camera == null) return;
+        var view = CameraView.Of(camera, pixelWidth, pixelHeight);
+        int count = Collect(engine.liveComponents);
+        entries.AsSpan(0, count).Sort(backToFront);
+
+        ShapePainter.BeginPass();
+        for (int i = 0; i < count; i++)
+        {
+            var r = entries[i].renderer;
+            float alpha = r.effectiveAlpha;
+            if (alpha <= 0.002f) continue;
+            Clip(r.clip, view);
+            var t = r.transform;
+            var p = t.position;
+            var s = t.lossyScale;
+            var placement = PixelTransform.Of(view, new Vector2(p.X, p.Y), t.rotation, new Vector2(s.X, s.Y));
+            switch (r)
+            {
+                case ShapeRenderer shape: shapes.Shape(shape, placement, alpha); break;
+                case TextLabel label: Label(label, placement, alpha); break;
+                case ParticleEffect burst: shapes.Particles(burst, placement, alpha); break;
+            }
+        }
+        Clip(null, view);
+        ShapePainter.EndPass();
+    }
+
+    int Collect(IReadOnlyList<Component> components)
+    {
+        int count = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Renderer r || !r.isActiveAndEnabled) continue;
+            if (count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+            entries[count++] = new Entry(r.sortingOrder, i, r);
+        }
+        // Drop the references of the last frame's longer list, so gone objects are not kept alive by it.
+        if (used > count) Array.Clear(entries, count, used - count);
+        used = count;
+        return count;
+    }
+
+    void Label(TextLabel label, in PixelTransform placement, float alpha)
+    {
+        if (string.IsNullOrEmpty(label.text)) return;
+        var anchor = placement.Apply(Vector2.Zero);
+        float height = label.fontSize * placement.yScale;
+        float rotation = label.transform.rotation;
+        if (label.shadow)
+            text.Draw(label.text, anchor + new Vector2(0, 0.06f * placement.yScale), height, rotation, label.alignment,
+                ShapeDrawer.ToRaylib(PColor.black, 0.25f * alpha));
+        text.Draw(label.text, anchor, height, rotation, label.alignment, ShapeDrawer.ToRaylib(label.color, alpha));
+    }
+
+    /// <summary>Scissors to the clip area's box in render-texture pixels; Raylib flushes on each change, so
+    /// only a change is passed on.</summary>
+    void Clip(ClipArea? area, in CameraView view)
+    {
+        if (area == null)
+        {
+            if (!scissorOn) return;
+            Raylib.EndScissorMode();
+            scissorOn = false;
+            return;
+        }
+        var (min, size) = area.worldRect;
+        var topLeft = view.ToPixels(new Vector2(min.X, min.Y + size.Y));
+        var bottomRight = view.ToPixels(new Vector2(min.X + size.X, min.Y));
+        int x = (int)MathF.Floor(topLeft.X), y = (int)MathF.Floor(topLeft.Y);
+        int w = Math.Max(0, (int)MathF.Ceiling(bottomRight.X) - x), h = Math.Max(0, (int)MathF.Ceiling(bottomRight.Y) - y);
+        if (scissorOn && x == scissorX && y == scissorY && w == scissorW && h == scissorH) return;
+        if (scissorOn) Raylib.EndScissorMode();
+        Raylib.BeginScissorMode(x, y, w, h);
+        (scissorOn, scissorX, scissorY, scissorW, scissorH) = (true, x, y, w, h);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Raylib_cs;
+using Tovimo.Platform;
+
+namespace Tovimo.Desktop;
+
+/// <summary>The mouse, the first touch and the game's keys, handed to the engine before each frame.</summary>
+public static class DesktopInput
+{
+    static Key Map(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.A => Key.A,
+        KeyboardKey.D => Key.D,
+        KeyboardKey.W => Key.W,
+        KeyboardKey.S => Key.S,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Backspace => Key.Backspace,
+        KeyboardKey.Z => Key.Z,
+        KeyboardKey.R => Key.R,
+        KeyboardKey.H => Key.H,
+        KeyboardKey.M => Key.M,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.F11 => Key.F11,
+        _ => Key.None,
+    };
+
+    // ---- initialise ---------------------------------------------------------------------------
+
+    /// <summary>Esc belongs to the game (pause, back), not to Raylib's quit.</summary>
+    public static void Initialise() => Raylib.SetExitKey(KeyboardKey.Null);
+
+    // ---- update -------------------------------------------------------------------------------
+
+    /// <summary>Feeds this frame's pointer and key presses; true when F11 asked for fullscreen to toggle.</summary>
+    public static bool Feed(InputState input, in Letterbox letterbox, Vector2 logical)
+    {
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var windowPoint = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        input.SetPointer(held, letterbox.ToLogical(windowPoint, logical));
+
+        // Raylib queues every press, so a key tapped and let go between two frames still counts.
+        bool fullscreen = false;
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null;
+             pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var key = Map(pressed);
+            if (key == Key.None) continue;
+            input.PressKey(key);
+            fullscreen |= key == Key.F11;
+        }
+        return fullscreen;
+    }
+}

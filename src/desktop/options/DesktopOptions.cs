@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Tovimo.Desktop;
+
+/// <summary>A command line the game cannot act on; the message says what to fix.</summary>
+public sealed class DesktopOptionsException(string message) : Exception(message);
+
+/// <summary>What the player asked for on the command line.</summary>
+public sealed class DesktopOptions
+{
+    public const int MinScreenSide = 64, MaxScreenSide = 8192;
+
+    public string? dataDirectory;
+    public int screenWidth = 540, screenHeight = 960;
+    public string deviceModel = "Desktop";
+    public string manufacturer = "";
+    public bool fullscreen;
+    public bool headless;
+    public float seconds = 10f;
+    public string? screenshotFile;
+    public float screenshotAfter = 1f;
+    public bool offline;
+    public string? exportSoundsDirectory;
+    public bool autoplay;
+    public string? fontFile;
+    public bool help;
+    /// <summary>Runs the built-in drawing demo in place of the game (a check of the host itself).</summary>
+    public bool demo;
+
+    public const string Usage = """
+        Usage: Tovimo.Desktop [options]
+
+          --data-dir DIR           keep the save file, preferences and log in DIR
+                                   (default: the user's data folder, e.g. ~/.local/share/Tovimo)
+          --screen WxH             logical screen in pixels (default 540x960, a phone;
+                                   1080x2340 a tall phone, 1536x2048 a tablet)
+          --device-model NAME      device model name the game sees (default Desktop)
+          --manufacturer NAME      device manufacturer the game sees (default none)
+          --fullscreen             start in borderless fullscreen (F11 toggles)
+          --headless               no window: run the game for --seconds of game time, then exit
+          --seconds N              game time of a --headless run (default 10)
+          --screenshot FILE        draw for --after seconds, write the logical screen as PNG, quit
+          --after SECONDS          game time before the --screenshot is taken (default 1)
+          --offline                behave as if there were no network
+          --font FILE              text font (TrueType/OpenType); also the TOVIMO_FONT variable
+          --export-sounds DIR      write the game's sounds as WAV files into DIR, then exit
+          --autoplay               let the game solve its levels by itself
+          --help                   show this text
+        """;
+
+    /// <summary>Reads the arguments; throws <see cref="DesktopOptionsException"/> on anything it cannot use.</summary>
+    public static DesktopOptions Parse(string[] args)
+    {
+        var o = new DesktopOptions();
+        bool sawSeconds = false, sawAfter = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string name = args[i];
+            string? inline = null;
+            int eq = name.IndexOf('=', StringComparison.Ordinal);
+            if (name.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = name[(eq + 1)..];
+                name = name[..eq];
+            }
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new DesktopOptionsException($"{name} needs a value.");
+                return args[++i];
+            }
+            void NoValue()
+            {
+                if (inline != null) throw new DesktopOptionsException($"{name} takes no value.");
+            }
+            switch (name)
+            {
+                case "--data-dir": o.dataDirectory = NonEmpty(name, Value()); break;
+                case "--screen": (o.screenWidth, o.screenHeight) = ParseScreen(Value()); break;
+                case "--device-model": o.deviceModel = NonEmpty(name, Value()); break;
+                case "--manufacturer": o.manufacturer = Value(); break;
+                case "--fullscreen": NoValue(); o.fullscreen = true; break;
+                case "--headless": NoValue(); o.headless = true; break;
+                case "--seconds": o.seconds = ParseSeconds(name, Value()); sawSeconds = true; break;
+                case "--screenshot": o.screenshotFile = NonEmpty(name, Value()); break;
+                case "--after": o.screenshotAfter = ParseSeconds(name, Value()); sawAfter = true; break;
+                case "--offline": NoValue(); o.offline = true; break;
+                case "--font": o.fontFile = NonEmpty(name, Value()); break;
+                case "--export-sounds": o.exportSoundsDirectory = NonEmpty(name, Value()); break;
+                case "--autoplay": NoValue(); o.autoplay = true; break;
+                case "--demo": NoValue(); o.demo = true; break;
+                case "--help" or "-h" or "-?": o.help = true; break;
+                default: throw new DesktopOptionsException($"Unknown option \"{args[i]}\".");
+            }
+        }
+        if (sawSeconds && !o.headless) throw new DesktopOptionsException("--seconds goes with --headless.");
+        if (sawAfter && o.screenshotFile == null) throw new DesktopOptionsException("--after goes with --screenshot.");
+        if (o.headless && o.screenshotFile != null)
+            throw new DesktopOptionsException("--screenshot needs a window; it cannot go with --headless.");
+        if (o.headless && o.fullscreen) throw new DesktopOptionsException("--fullscreen cannot go with --headless.");
+        return o;
+    }
+
+    static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new DesktopOptionsException($"{name} needs a value.") : value;
+
+    static (int, int) ParseScreen(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && TryInt(parts[0], out int w) && TryInt(parts[1], out int h))
+        {
+            if (w is >= MinScreenSide and <= MaxScreenSide && h is >= MinScreenSide and <= MaxScreenSide) return (w, h);
+            throw new DesktopOptionsException(
+                $"--screen {text}: each side must be {MinScreenSide} to {MaxScreenSide} pixels.");
+        }
+        throw new DesktopOptionsException($"--screen wants WIDTHxHEIGHT, like 540x960, not \"{text}\".");
+    }
+
+    static bool TryInt(string s, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+
+    static float ParseSeconds(string name, string text)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float s)
+            && float.IsFinite(s) && s > 0 && s <= 24 * 3600)
+            return s;
+        throw new DesktopOptionsException($"{name} wants a number of seconds above 0, not \"{text}\".");
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tovimo.Desktop;
+
+/// <summary>
+/// The resizable window and the render texture the logical screen is drawn into: at the logical size
+/// times the monitor's HiDPI scale, then scaled into the window with bars where the shapes differ.
+/// </summary>
+public sealed class DesktopWindow
+{
+    readonly Vector2 logical;
+    RenderTexture2D target;
+    bool mipmapped;
+    int frameRate;
+
+    DesktopWindow(Vector2 logical) => this.logical = logical;
+
+    public int pixelWidth => target.Texture.Width;
+    public int pixelHeight => target.Texture.Height;
+    public Letterbox letterbox => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), logical);
+    public bool minimised => Raylib.IsWindowMinimized();
+    public bool closeRequested => Raylib.WindowShouldClose();
+
+    // ---- initialise ---------------------------------------------------------------------------
+
+    /// <summary>Opens the window, or returns null with what is missing in <paramref name="failure"/>.</summary>
+    public static DesktopWindow? Open(int width, int height, bool fullscreen, out string? failure)
+    {
+        failure = DisplayProbe.WhyMissing();
+        if (failure != null) return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Hidden until it has its final size and place, so it never flashes at the wrong size.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
+                              | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(width, height, "Tovimo");
+        if (!Raylib.IsWindowReady())
+        {
+            failure = "The window could not be opened (no usable display or OpenGL 3.3 driver).";
+            return null;
+        }
+        var window = new DesktopWindow(new Vector2(width, height));
+        window.Place();
+        window.CreateTarget();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        DesktopInput.Initialise();
+        failure = null;
+        return window;
+    }
+
+    /// <summary>As large as fits on the monitor with room for the title bar and the task bar, centred.</summary>
+    void Place()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var area = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (area.X <= 0 || area.Y <= 0) return;
+        var (w, h) = Letterbox.InitialWindow(logical, new Vector2(area.X * 0.92f, area.Y * 0.88f));
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((int)(origin.X + (area.X - w) / 2), (int)(origin.Y + (area.Y - h) / 2));
+        Raylib.SetWindowMinSize(Math.Min(w, 120), Math.Min(h, 160));
+    }
+
+    void CreateTarget()
+    {
+        var dpi = Raylib.GetWindowScaleDPI();
+        float scale = Math.Clamp(MathF.Max(dpi.X, dpi.Y), 1f, 4f);
+        int w = (int)MathF.Round(logical.X * scale), h = (int)MathF.Round(logical.Y * scale);
+        // Keep within what every driver can hold.
+        float fit = MathF.Min(1f, 8192f / MathF.Max(w, h));
+        target = Raylib.LoadRenderTexture((int)(w * fit), (int)(h * fit));
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    }
+
+    // ---- update -------------------------------------------------------------------------------
+
+    public void SetFrameRate(int fps)
+    {
+        if (fps == frameRate) return;
+        frameRate = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>While minimised nothing is drawn, so events are fetched here and the loop idles.</summary>
+    public static void Idle()
+    {
+        Raylib.PollInputEvents();
+        Raylib.WaitTime(0.05);
+    }
+
+    // ---- draw ---------------------------------------------------------------------------------
+
+    public void BeginScene() => Raylib.BeginTextureMode(target);
+
+    public void EndScene() => Raylib.EndTextureMode();
+
+    /// <summary>Shows the logical screen in the window, scaled to fit between black bars.</summary>
+    public void Present()
+    {
+        var box = letterbox;
+        // Shrinking a lot needs mipmaps, or thin lines shimmer.
+        bool shrink = box.size.Y < pixelHeight * 0.75f;
+        if (shrink)
+        {
+            Raylib.GenTextureMipmaps(ref target.Texture);
+            if (!mipmapped) Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
+        }
+        else if (mipmapped) Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        mipmapped = shrink;
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        // Render textures are stored bottom row first: the negative height turns it upright.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, pixelWidth, -pixelHeight),
+            new Rectangle(box.offset.X, box.offset.Y, box.size.X, box.size.Y), Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the logical screen (not the window with its bars) as a PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return saved;
+    }
+
+    // ---- unload -------------------------------------------------------------------------------
+
+    public void Close()
+    {
+        Raylib.UnloadRenderTexture(target);
+        Raylib.CloseWindow();
+    }
+}
