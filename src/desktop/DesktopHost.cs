@@ -13,7 +13,11 @@ public static class DesktopHost
     public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Action>? autoplay)
     {
         // Looking the font up takes a process start; it runs while the window opens.
-        var fontPath = Task.Run(() => FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT")));
+        var font = Task.Run(() =>
+        {
+            var path = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out var note);
+            return (path, note);
+        });
         var window = DesktopWindow.Open(options.screenWidth, options.screenHeight, options.fullscreen, out var failure);
         if (window == null)
         {
@@ -22,14 +26,14 @@ public static class DesktopHost
                                     + " or without a window: --headless --seconds N.");
             return 1;
         }
-        window.BeginScene();
-        window.EndScene();
-        window.Present();
+        window.PresentBlank();
 
         var text = new TextPainter();
         var audio = RaylibAudioOutput.Open();
         var engine = new Engine(Program.EngineOptionsFor(options, audio));
-        text.Load(fontPath.Result);
+        var (fontPath, fontNote) = font.Result;
+        if (fontNote != null) Log.Warning(fontNote);
+        text.Load(fontPath);
         if (audio.silentBecause != null) Log.Warning($"No audio device: the game runs silent ({audio.silentBecause}).");
         game.register(engine);
         engine.Boot(game.firstScene);

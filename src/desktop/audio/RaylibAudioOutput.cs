@@ -39,7 +39,12 @@ public sealed class RaylibAudioOutput : IAudioOutput
     {
         if (silentBecause != null) return;
         if (source.loop) StartLoop(source, clip);
-        else StartVoice(source, clip);
+        else
+        {
+            // A new clip on a source cuts off what that source was playing; one-shots overlap.
+            Stop(source);
+            StartVoice(source, clip);
+        }
     }
 
     public void PlayOneShot(AudioSource source, SoundClip clip)

@@ -20,26 +20,40 @@ public static class FontLocator
         @"C:\Windows\Fonts\arialbd.ttf",
     };
 
-    /// <summary>The font file to load, or null for Raylib's own font. A chosen file that does not exist is
-    /// reported and passed over.</summary>
-    public static string? Find(string? chosen)
+    /// <summary>The font file to load, or null for Raylib's own font. A chosen file that cannot be used is
+    /// passed over, and <paramref name="note"/> says so for the log (which may not be open yet).</summary>
+    public static string? Find(string? chosen, out string? note)
     {
+        note = null;
         if (!string.IsNullOrWhiteSpace(chosen))
         {
-            if (File.Exists(chosen)) return chosen;
-            Tovimo.Platform.Log.Warning($"The font {chosen} does not exist; looking for the system's sans-serif bold.");
+            if (IsLoadable(chosen)) return chosen;
+            note = $"The font {chosen} is missing or not a TrueType/OpenType file; using the system's sans-serif bold.";
         }
         var matched = AskFontconfig();
         if (matched != null && IsLoadable(matched)) return matched;
         foreach (var path in wellKnown)
-            if (File.Exists(path)) return path;
+            if (IsLoadable(path)) return path;
         return null;
     }
 
-    /// <summary>Raylib loads TrueType and OpenType outlines; fontconfig may also answer with a bitmap or a collection.</summary>
-    static bool IsLoadable(string path) =>
-        File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)
-                              || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+    /// <summary>Raylib loads single TrueType and OpenType faces; fontconfig may also answer with a bitmap font
+    /// or a collection, so the file's first four bytes decide.</summary>
+    static bool IsLoadable(string path)
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            Span<byte> tag = stackalloc byte[4];
+            if (file.Read(tag) < 4) return false;
+            return tag.SequenceEqual("\0\u0001\0\0"u8) || tag.SequenceEqual("true"u8) || tag.SequenceEqual("OTTO"u8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                       or NotSupportedException)
+        {
+            return false;
+        }
+    }
 
     static string? AskFontconfig()
     {
@@ -58,6 +72,7 @@ public static class FontLocator
             using var process = Process.Start(start);
             if (process == null) return null;
             var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
             if (!process.WaitForExit(2000))
             {
                 process.Kill();

@@ -95,6 +95,15 @@ public sealed class DesktopWindow
 
     public void BeginScene() => Raylib.BeginTextureMode(target);
 
+    /// <summary>A plain first frame, shown the moment the window opens, while the game is still being built.</summary>
+    public void PresentBlank()
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndTextureMode();
+        Present();
+    }
+
     public void EndScene() => Raylib.EndTextureMode();
 
     /// <summary>Shows the logical screen in the window, scaled to fit between black bars.</summary>
