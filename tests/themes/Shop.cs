@@ -1,3 +1,4 @@
+using Tovimo.Platform;
 using Tovimo.Tests.Game;
 
 namespace Tovimo.Tests.Themes;
@@ -12,10 +13,18 @@ internal static class Shop
     {
         var b = Button(theme);
         var shown = new List<string>();
-        if (b.itemActiveButton!.activeInHierarchy) shown.Add("active");
-        if (b.itemSelectButton!.activeInHierarchy) shown.Add("select");
-        if (b.itemPriceButton!.activeInHierarchy) shown.Add("cost");
+        if (Drawn(b.itemActiveButton!)) shown.Add("active");
+        if (Drawn(b.itemSelectButton!)) shown.Add("select");
+        if (Drawn(b.itemPriceButton!)) shown.Add("cost");
         return string.Join("+", shown);
+    }
+
+    /// <summary>Whether the host draws anything of the object: a renderer of it that is live.</summary>
+    public static bool Drawn(SceneObject o)
+    {
+        var renderers = new List<Renderer>();
+        o.GetComponentsInChildren(renderers, includeInactive: true);
+        return renderers.Any(r => r.isActiveAndEnabled);
     }
 
     public static string[] Faces() => Enumerable.Range(0, GameHost.root.themePrices.Length).Select(Face).ToArray();
@@ -25,9 +34,9 @@ internal static class Shop
     /// <summary>The theme whose look a button's item shows, and whether it shows it as the active one.</summary>
     public static (int theme, bool asActive) Look(ThemeItemManager item)
     {
-        var shown = item.themes.Select((look, i) => (look, i)).Where(p => p.look.activeInHierarchy).Select(p => p.i).ToArray();
+        var shown = item.themes.Select((look, i) => (look, i)).Where(p => Drawn(p.look)).Select(p => p.i).ToArray();
         var theme = Assert.Single(shown);
-        return (theme, item.activeThemeContainer!.activeInHierarchy && item.themes[theme].transform.parent == item.activeThemeContainer.transform);
+        return (theme, Drawn(item.activeThemeContainer!) && item.themes[theme].transform.parent == item.activeThemeContainer!.transform);
     }
 
     /// <summary>A finger on the theme's card, then long enough for the pulse and the wait.</summary>
