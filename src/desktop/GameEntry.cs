@@ -7,9 +7,8 @@ public static class GameEntry
 {
     public static GameDefinition definition => TovimoGame.Definition;
 
-    /// <summary>Writes the game's synthesised sounds as WAV files into the folder given; null while the game
-    /// does not offer it.</summary>
-    public static Action<string>? exportSounds => null;
+    /// <summary>Writes the game's synthesised sounds as WAV files into the folder given.</summary>
+    public static Action<string> exportSounds => SoundExport.Write;
 
     /// <summary>Makes, once the game has booted, the autoplayer's step; the host calls it before every frame,
     /// after its own input, so the autoplayer's pointer and keys win. Null while the game does not offer one.</summary>

@@ -36,14 +36,17 @@ public static class Program
 
     static int ExportSounds(string folder)
     {
-        if (GameEntry.exportSounds is not { } export)
+        try
         {
-            Console.Error.WriteLine("Tovimo: --export-sounds is not available in this build yet.");
+            Directory.CreateDirectory(folder);
+            GameEntry.exportSounds(folder);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tovimo: the sounds could not be written to {folder}: {e.Message}");
             return 1;
         }
-        Directory.CreateDirectory(folder);
-        export(folder);
-        return 0;
     }
 
     public static EngineOptions EngineOptionsFor(DesktopOptions o, IAudioOutput? audio) => new()
@@ -55,5 +58,6 @@ public static class Program
         manufacturer = o.manufacturer,
         offline = o.offline,
         audio = audio,
+        haptics = new HapticLog(),
     };
 }

@@ -26,5 +26,8 @@ public static class MainScene
         menu.clickSound = GameAudio.sounds.click;
         BoardScene.Build(menu);
         FrontLayerScene.Build(menu);
+        ThemeShopScene.Build(menu);
+        NotEnoughCoinsScene.Build(menu);
+        ThemeShopScene.AttachHomeItem(menu, SortingOrders.Hud);
     }
 }

@@ -1,11 +1,129 @@
+using System.Collections;
 using Tovimo.Platform;
 
 namespace Tovimo;
 
-// Placeholder surface for the theme list until the theme shop lands.
+/// <summary>
+/// One theme of the shop: its look and one of three faces (active, select, cost). A tap pulses the button,
+/// then unlocks the theme for coins or makes it the current one.
+/// </summary>
 public sealed class ThemeButton : Component
 {
+    public SceneObject? itemActiveButton;
+    public SceneObject? itemSelectButton;
+    public SceneObject? itemPriceButton;
+    public TapArea? buttonCollider;
+    public TextLabel? priceText;
+    public ObjectTemplate? themeItemPrefab;
+    public SceneObject? themeItemTransform;
+    public SceneObject? themeItem;
+    public ThemeItemManager? themeItemManager;
     public int themeNo;
+    public int price;
+    public SceneObject? buttonObject;
+    public readonly Wait waitTime = new(0.1f);
+    public SoundClip? themeSelectSound;
 
-    public void ArrangeButtonUI(int buttonNo) => themeNo = buttonNo;
+    public void ArrangeButtonUI(int buttonNo)
+    {
+        var root = GameController.instance!;
+        themeNo = buttonNo;
+        price = root.themePrices[buttonNo];
+        if (themeItemPrefab != null && themeItemTransform != null)
+        {
+            themeItem = SceneObject.Instantiate(themeItemPrefab, themeItemTransform.transform.position, themeItemTransform.transform);
+            themeItem.transform.localPosition = System.Numerics.Vector3.Zero;
+            themeItemManager = themeItem.GetComponent<ThemeItemManager>();
+            themeItemManager?.SetItem(themeNo);
+        }
+        if (root.currentThemeNo == themeNo)
+        {
+            Show(itemActiveButton, true);
+            Show(itemSelectButton, false);
+            Show(itemPriceButton, false);
+            DeactivateButton();
+            ActivateTheme();
+            return;
+        }
+        Show(itemActiveButton, false);
+        bool owned = root.themeAccess[themeNo];
+        Show(itemSelectButton, owned);
+        Show(itemPriceButton, !owned);
+        DeactiveTheme();
+        if (!owned && priceText != null) priceText.text = BoardController.Number(price);
+    }
+
+    public void ActivateTheme() => themeItemManager?.SetItemActive();
+
+    public void DeactiveTheme() => themeItemManager?.SetItemInactive();
+
+    public void ActivateButton()
+    {
+        if (buttonCollider != null) buttonCollider.enabled = true;
+    }
+
+    public void DeactivateButton()
+    {
+        if (buttonCollider != null) buttonCollider.enabled = false;
+    }
+
+    protected override void OnEnable() => Gestures.OnTap += OnTap;
+
+    protected override void OnDisable() => Gestures.OnTap -= OnTap;
+
+    protected override void OnDestroy() => Gestures.OnTap -= OnTap;
+
+    void OnTap(Gesture gesture)
+    {
+        if (gesture.pickedObject == sceneObject) StartRoutine(PressButton());
+    }
+
+    public IEnumerator PressButton()
+    {
+        var menu = MenuController.instance;
+        SoundManager.instance?.PlayFX(menu?.clickSound);
+        if (buttonObject != null) yield return PressPulse.Run(buttonObject.transform, waitTime);
+        yield return waitTime;
+        if (itemPriceButton is { activeInHierarchy: true }) Unlock();
+        else if (itemSelectButton is { activeInHierarchy: true }) Select();
+    }
+
+    void Unlock()
+    {
+        var root = GameController.instance!;
+        SoundManager.Pulse(HapticPulse.LightImpact);
+        if (root.totalCoinCount < price)
+        {
+            MenuController.instance?.PopupNotEnoughCoinsOpen();
+            return;
+        }
+        root.totalCoinCount -= price;
+        root.themeAccess[themeNo] = true;
+        MenuController.instance?.UpdateCoinTexts();
+        SaveLoadManager.SetPlayerInfo();
+        Show(itemPriceButton, false);
+        Show(itemSelectButton, true);
+    }
+
+    void Select()
+    {
+        var root = GameController.instance!;
+        SoundManager.instance?.PlaySecondaryFX(themeSelectSound);
+        SoundManager.Pulse(HapticPulse.Success);
+        if (root.themeButtons?[root.currentThemeNo] is { } inUse)
+        {
+            Show(inUse.itemActiveButton, false);
+            Show(inUse.itemSelectButton, true);
+            inUse.DeactiveTheme();
+            inUse.ActivateButton();
+        }
+        Show(itemSelectButton, false);
+        Show(itemActiveButton, true);
+        ActivateTheme();
+        DeactivateButton();
+        root.currentThemeNo = themeNo;
+        SaveLoadManager.SetPlayerInfo();
+    }
+
+    static void Show(SceneObject? o, bool on) => o?.SetActive(on);
 }

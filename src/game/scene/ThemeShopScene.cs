@@ -1,0 +1,78 @@
+using System.Numerics;
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>
+/// The theme shop: a title with the close button, the coin counter, and the six themes on one page of
+/// two columns and three rows. It draws over the finished board when opened from the level-pass popup.
+/// </summary>
+public static class ThemeShopScene
+{
+    /// <summary>The shop's band: above the board and its effects, below the popups.</summary>
+    public const int shopOrder = SortingOrders.Effects + 10;
+    const float titleY = 4.85f, coinsY = 3.9f, firstRowY = 2.0f;
+    public const float horizontalDistance = 2.95f, verticalDistance = 2.75f;
+    public const int noOfRows = 3, noOfButtonsInARow = 2;
+
+    public static void Build(MenuController menu)
+    {
+        menu.pagesBackground ??= PagesBackground();
+        var shop = SceneKit.Node("ThemeShopMenu", null, active: false);
+        menu.themeShopMenu = shop;
+
+        var palette = Icons.Create(IconKind.Palette, shop.transform, 0.62f, shopOrder + SortingOrders.TextStep);
+        palette.transform.localPosition = new Vector3(-1.55f, titleY, 0f);
+        SceneKit.Text("Title", shop.transform, new Vector3(0.2f, titleY, 0f), "THEMES", 0.62f, Palette.text,
+            shopOrder + SortingOrders.TextStep);
+        var close = ButtonLook.CreateCircle(shop.transform, 0.4f, Palette.secondary, IconKind.Close, shopOrder + 30);
+        close.root.name = "CloseThemeShopButton";
+        close.root.transform.localPosition = new Vector3(2.5f, titleY, 0f);
+        SceneKit.TapButton(close.root, close.visual, "CloseThemeShop", 0.4f, shopOrder + 30, Key.Escape);
+
+        menu.themeShop_CoinText = CoinCounter(shop.transform);
+
+        var item = ThemeItemTemplates.Shop(shopOrder + 10);
+        var button = ThemeButtonTemplate.Create(item, GameAudio.sounds.themeChime, shopOrder);
+        var list = SceneKit.Node("ThemeList", shop.transform);
+        var pages = SceneKit.Node("ThemePages", list.transform);
+        var parent = SceneKit.Node("Buttons", pages.transform,
+            new Vector3(-horizontalDistance * 0.5f * (noOfButtonsInARow - 1), firstRowY, 0f));
+        var builder = list.AddComponent<ThemeListStandIn>();
+        builder.listButtonPrefab = button;
+        builder.buttonParentObj = parent.transform;
+        builder.coinCountText = menu.themeShop_CoinText;
+    }
+
+    static TextLabel CoinCounter(Transform shop)
+    {
+        var chip = SceneKit.Node("CoinCounter", shop, new Vector3(0f, coinsY, 0f));
+        Shapes.ShadowOf(Shapes.RoundedRect(chip.transform, "Body", new Vector2(2.3f, 0.66f), 0.33f, Palette.chip, shopOrder + 1),
+            color: Palette.shadow.WithAlpha(0.12f));
+        Icons.Create(IconKind.Coin, chip.transform, 0.5f, shopOrder + SortingOrders.DetailStep).transform.localPosition =
+            new Vector3(-0.78f, 0f, 0f);
+        return SceneKit.Text("Coins", chip.transform, new Vector3(0.2f, 0f, 0f), "0", 0.42f, Palette.text,
+            shopOrder + SortingOrders.TextStep);
+    }
+
+    /// <summary>The backdrop of the shop: the current set's colours over everything behind, which it keeps from taps.</summary>
+    static SceneObject PagesBackground()
+    {
+        var o = SceneKit.Node("PagesBackground", null, active: false);
+        int set = Math.Clamp(GameController.instance?.currentSetNo ?? 1, 1, GameController.noOfSets);
+        var (top, bottom) = Palette.setGradients[set - 1];
+        var sheet = SceneKit.Shape(o, ShapeKind.Rectangle, top, shopOrder);
+        sheet.size = BackgroundLook.Size;
+        sheet.gradientBottom = bottom;
+        SceneKit.BlockTaps(o, shopOrder);
+        return o;
+    }
+
+    /// <summary>Shows the chosen ball on the home screen, at its anchor if the home screen offers one.</summary>
+    public static void AttachHomeItem(MenuController menu, int order)
+    {
+        if (menu.homeScreen == null) return;
+        var anchor = menu.homeScreen.Find("ThemeItemAnchor") ?? menu.homeScreen;
+        SceneObject.Instantiate(ThemeItemTemplates.Home(order), anchor.transform.position, anchor.transform);
+    }
+}
