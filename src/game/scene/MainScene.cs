@@ -5,7 +5,8 @@ namespace Tovimo;
 /// <summary>
 /// The one scene of the game, built anew on every load. Order matters: the camera before the state root
 /// (which fits it), the root before the sound manager (which writes the haptics flag); every object wakes
-/// before any starts.
+/// before any starts. The screens follow back to front: the home screen, the board, the menus and the unlock
+/// page, the popups, then the front layer last, over everything.
 /// </summary>
 public static class MainScene
 {
@@ -24,7 +25,11 @@ public static class MainScene
 
         var menu = new SceneObject("MenuController").AddComponent<MenuController>();
         menu.clickSound = GameAudio.sounds.click;
+        HomeScene.Build(menu);
         BoardScene.Build(menu);
+        MenuScenes.Build(menu);
+        UnlockPageScene.Build(menu);
+        PopupScenes.Build(menu);
         FrontLayerScene.Build(menu);
         ThemeShopScene.Build(menu);
         NotEnoughCoinsScene.Build(menu);

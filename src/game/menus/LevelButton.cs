@@ -1,0 +1,63 @@
+using System.Collections;
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>A level on a levels menu: its global number, its stars once passed, a lock beyond the player's progress.</summary>
+public sealed class LevelButton : Component
+{
+    public SceneObject? levelLock;
+    public TapArea? buttonCollider;
+    public SceneObject[] levelStars = Array.Empty<SceneObject>();
+    public TextLabel? levelNoText;
+    public int buttonLevelNo;
+    public int buttonSetNo;
+    public SceneObject? buttonObject;
+    public readonly Wait waitTime = new(0.1f);
+
+    public void ArrangeButtonUI(int setNo, int levelNo)
+    {
+        var root = GameController.instance!;
+        buttonLevelNo = levelNo;
+        buttonSetNo = setNo;
+        int global = root.GlobalLevelNo(setNo, levelNo);
+        if (levelNoText != null) levelNoText.text = BoardController.Number(global);
+
+        bool completed = setNo < root.lastUnlockedSetNo || (setNo == root.lastUnlockedSetNo && levelNo < root.lastUnlockedLevelNo);
+        bool frontier = setNo == root.lastUnlockedSetNo && levelNo == root.lastUnlockedLevelNo;
+        if (completed)
+        {
+            int stars = global - 1 < root.levelStarCounts.Length ? root.levelStarCounts[global - 1] : 0;
+            for (int i = 0; i < levelStars.Length; i++) levelStars[i].SetActive(stars == i + 1);
+        }
+        if (completed || frontier)
+        {
+            if (buttonCollider != null) buttonCollider.enabled = true;
+            return;
+        }
+        levelLock?.SetActive(true);
+        if (buttonCollider != null) buttonCollider.enabled = false;
+    }
+
+    protected override void OnEnable() => Gestures.OnTap += OnTap;
+
+    protected override void OnDisable() => Gestures.OnTap -= OnTap;
+
+    protected override void OnDestroy() => Gestures.OnTap -= OnTap;
+
+    void OnTap(Gesture gesture)
+    {
+        if (gesture.pickedObject != sceneObject) return;
+        SoundManager.Pulse(HapticPulse.LightImpact);
+        StartRoutine(PressButton());
+    }
+
+    IEnumerator PressButton()
+    {
+        if (buttonObject != null) yield return PressPulse.Run(buttonObject.transform, waitTime);
+        var root = GameController.instance!;
+        root.currentSetNo = buttonSetNo;
+        root.currentLevelNo = buttonLevelNo;
+        MenuController.instance?.PlayCurrentLevel();
+    }
+}

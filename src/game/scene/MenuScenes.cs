@@ -1,0 +1,96 @@
+using System.Numerics;
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>
+/// The pages background and the two paged menus on it: the sets (5 a page) and the levels of one set
+/// (20 a page, 4 columns by 5 rows), each with a header, page dots and arrows.
+/// </summary>
+public static class MenuScenes
+{
+    /// <summary>The menus cover any popup they were opened over.</summary>
+    public const int band = SortingOrders.PopupContent + 80;
+    const int buttons = band + 20;
+
+    const float headerY = 4.6f, headerButtonX = 2.35f, headerRadius = 0.45f;
+    static readonly Vector2 setsButtonSize = new(1.4f, 0.72f);
+    const float chipWidth = 1.6f;
+    const float pagerY = -4.3f, arrowX = 2.35f, arrowRadius = 0.42f, pagerSpacing = 0.42f;
+    const float pageMoveTime = 0.35f;
+
+    static readonly Vector3 levelGridOrigin = new(-2.025f, 2.75f, 0);
+    const float levelColumnSpacing = 1.35f, levelRowSpacing = 1.42f;
+    const int levelRows = 5, levelColumns = 4;
+
+    static readonly Vector3 setListOrigin = new(0, 2.9f, 0);
+    const float setRowSpacing = 1.45f;
+    const int setRows = 5, setColumns = 1;
+
+    public static void Build(MenuController menu)
+    {
+        var background = SceneKit.Node("PagesBackground", null, active: false);
+        // The darkest set's gradient, lifted into the menus' band, is the backdrop of every list.
+        Lift(BackgroundLook.Create(background.transform, GameController.noOfSets - 1), band);
+        SceneKit.BlockTaps(background, band);
+        menu.pagesBackground = background;
+
+        var levels = SceneKit.Node("LevelsMenu", null, active: false);
+        menu.levelsMenu = levels;
+        var levelList = List(levels, ListType.levelList, "Levels", ListButtonTemplates.Level, levelGridOrigin,
+            levelColumnSpacing, levelRowSpacing, levelRows, levelColumns);
+        levelList.levelPages = levels.Find("LevelsPages");
+        var set = ChipLook.Create(levels.transform, chipWidth, "SET", buttons);
+        set.root.transform.localPosition = new Vector3(0, headerY, 0);
+        levelList.setNoText = set.value;
+        ScreenButtons.Pill(levels.transform, "LevelsSetsButton", new Vector2(headerButtonX - 0.2f, headerY), setsButtonSize,
+            Palette.secondary, "SETS", "GoToSetsMenu", buttons);
+        menu.levelListMenuManager = levelList;
+
+        var sets = SceneKit.Node("SetsMenu", null, active: false);
+        menu.setsMenu = sets;
+        var setList = List(sets, ListType.setList, "Sets", ListButtonTemplates.Set, setListOrigin, 0f, setRowSpacing, setRows,
+            setColumns);
+        setList.setPages = sets.Find("SetsPages");
+        SceneKit.Text("Title", sets.transform, new(0, headerY, 0), "SETS", 0.6f, Palette.text, buttons);
+        menu.setListMenuManager = setList;
+    }
+
+    /// <summary>A menu's paged list with its home button, pages, dots and arrows; <paramref name="prefix"/> names them.</summary>
+    static ListMenuManager List(SceneObject menu, ListType type, string prefix, ObjectTemplate template, Vector3 origin,
+        float columnSpacing, float rowSpacing, int rows, int columns)
+    {
+        var t = menu.transform;
+        var list = menu.AddComponent<ListMenuManager>();
+        list.listType = type;
+        list.listButtonPrefab = template;
+        list.pageButtonPrefab = ListButtonTemplates.PageDot;
+        list.horizontalDistance = columnSpacing;
+        list.verticalDistance = rowSpacing;
+        list.noOfRows = rows;
+        list.noOfButtonsInARow = columns;
+        list.distanceBetweenPagers = pagerSpacing;
+        list.moveTime = pageMoveTime;
+
+        ScreenButtons.Round(t, prefix + "HomeButton", new Vector2(-headerButtonX, headerY), headerRadius, Palette.secondary,
+            IconKind.House, "GoToHomeScreen", buttons, Key.Escape);
+        var pages = SceneKit.Node(prefix + "Pages", t);
+        list.buttonParentObj = SceneKit.Node("Buttons", pages.transform, origin).transform;
+        var pagerRow = SceneKit.Node("PagerRow", t, new(0, pagerY, 0));
+        list.pagerParentObj = SceneKit.Node("Pagers", pagerRow.transform).transform;
+
+        list.previousPageArrow = ScreenButtons.Round(t, prefix + "PreviousPageArrow", new Vector2(-arrowX, pagerY), arrowRadius,
+            Palette.primary, IconKind.ArrowLeft, "GoToPrevious" + prefix + "Page", buttons).root;
+        list.nextPageArrow = ScreenButtons.Round(t, prefix + "NextPageArrow", new Vector2(arrowX, pagerY), arrowRadius,
+            Palette.primary, IconKind.ArrowRight, "GoToNext" + prefix + "Page", buttons).root;
+        return list;
+    }
+
+    /// <summary>Moves a look drawn for the back of the scene up into a higher band, keeping its inner order.</summary>
+    static void Lift(SceneObject look, int by)
+    {
+        var renderers = new List<Renderer>();
+        look.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var r in renderers) r.sortingOrder += by;
+    }
+}
