@@ -73,7 +73,7 @@ public class HintBoxTests
         // Every rest a whole number of cards, each card once, then back to the rest place.
         Assert.Equal(Enumerable.Range(0, n + 1).Append(0), watch.rests);
         Assert.Equal(n - 1, Dings(game));
-        Assert.DoesNotContain(log.Lines, l => l.Contains("failed", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(log.Lines, HintBoxView.IsFailure);
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public class HintBoxTests
         game.Swipe(solution[0]);
         Assert.True(WaitForStep(game, watch, 2));
         Assert.Equal("2", CardInView()!.Value.number);
-        Assert.DoesNotContain(log.Lines, l => l.Contains("failed", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(log.Lines, HintBoxView.IsFailure);
     }
 
     [Fact]

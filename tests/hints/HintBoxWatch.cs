@@ -56,6 +56,10 @@ internal sealed class StripWatch
 internal static class HintBoxView
 {
     public static BoardController board => GameHost.board!;
+
+    /// <summary>Failures in the log; a silent sign-in finds no profile on a test machine, which is no fault.</summary>
+    public static bool IsFailure(string line) =>
+        line.Contains("failed", StringComparison.OrdinalIgnoreCase) && line != "Sign-in failed...";
     public static HintBoxController box => board.hintBoxController!;
 
     public static (int ball, int basket) Cells(BoardController b) =>

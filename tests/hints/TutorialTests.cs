@@ -84,6 +84,6 @@ public class TutorialTests
         Assert.False(box.sceneObject.activeSelf);
         Assert.Equal(3, GameHost.root.totalHintCount);
         Assert.Equal(0, GameHost.root.levelStarCounts[0]);
-        Assert.DoesNotContain(log.Lines, l => l.Contains("failed", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(log.Lines, HintBoxView.IsFailure);
     }
 }

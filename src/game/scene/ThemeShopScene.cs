@@ -5,19 +5,18 @@ namespace Tovimo;
 
 /// <summary>
 /// The theme shop: a title with the close button, the coin counter, and the six themes on one page of
-/// two columns and three rows. It draws over the finished board when opened from the level-pass popup.
+/// two columns and three rows, on the menus' backdrop. It draws over the level-pass popup when opened from it.
 /// </summary>
 public static class ThemeShopScene
 {
-    /// <summary>The shop's band: above the board and its effects, below the popups.</summary>
-    public const int shopOrder = SortingOrders.Effects + 10;
+    /// <summary>The shop's band: on the menus' backdrop, over any popup it was opened from.</summary>
+    public const int shopOrder = MenuScenes.band + 10;
     const float titleY = 4.85f, coinsY = 3.9f, firstRowY = 2.0f;
     public const float horizontalDistance = 2.95f, verticalDistance = 2.75f;
     public const int noOfRows = 3, noOfButtonsInARow = 2;
 
     public static void Build(MenuController menu)
     {
-        menu.pagesBackground ??= PagesBackground();
         var shop = SceneKit.Node("ThemeShopMenu", null, active: false);
         menu.themeShopMenu = shop;
 
@@ -38,9 +37,15 @@ public static class ThemeShopScene
         var pages = SceneKit.Node("ThemePages", list.transform);
         var parent = SceneKit.Node("Buttons", pages.transform,
             new Vector3(-horizontalDistance * 0.5f * (noOfButtonsInARow - 1), firstRowY, 0f));
-        var builder = list.AddComponent<ThemeListStandIn>();
+        var builder = list.AddComponent<ListMenuManager>();
+        builder.listType = ListType.themeItemList;
         builder.listButtonPrefab = button;
         builder.buttonParentObj = parent.transform;
+        builder.themePages = pages;
+        builder.noOfRows = noOfRows;
+        builder.noOfButtonsInARow = noOfButtonsInARow;
+        builder.horizontalDistance = horizontalDistance;
+        builder.verticalDistance = verticalDistance;
         builder.coinCountText = menu.themeShop_CoinText;
     }
 
@@ -53,19 +58,6 @@ public static class ThemeShopScene
             new Vector3(-0.78f, 0f, 0f);
         return SceneKit.Text("Coins", chip.transform, new Vector3(0.2f, 0f, 0f), "0", 0.42f, Palette.text,
             shopOrder + SortingOrders.TextStep);
-    }
-
-    /// <summary>The backdrop of the shop: the current set's colours over everything behind, which it keeps from taps.</summary>
-    static SceneObject PagesBackground()
-    {
-        var o = SceneKit.Node("PagesBackground", null, active: false);
-        int set = Math.Clamp(GameController.instance?.currentSetNo ?? 1, 1, GameController.noOfSets);
-        var (top, bottom) = Palette.setGradients[set - 1];
-        var sheet = SceneKit.Shape(o, ShapeKind.Rectangle, top, shopOrder);
-        sheet.size = BackgroundLook.Size;
-        sheet.gradientBottom = bottom;
-        SceneKit.BlockTaps(o, shopOrder);
-        return o;
     }
 
     /// <summary>Shows the chosen ball on the home screen, at its anchor if the home screen offers one.</summary>
