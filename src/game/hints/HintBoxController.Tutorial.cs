@@ -93,6 +93,7 @@ public sealed partial class HintBoxController
         MenuController.instance?.hintBox?.SetActive(false);
         GameController.instance!.showTutorial = false;
         SaveLoadManager.SetPlayerInfo();
+        GameServicesManager.instance?.Authenticate();
         MenuController.instance?.PlayCurrentLevel();
     }
 }
