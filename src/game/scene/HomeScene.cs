@@ -10,7 +10,8 @@ public static class HomeScene
     const float logoScale = 1.45f;
     static readonly Vector2 taglineAt = new(0, 2.95f);
     static readonly Vector2 heroAt = new(0, 1.2f);
-    const float heroScale = 2.1f, heroRaysRadius = 2.3f, heroRaysSpeed = 9f;
+    public const float heroScale = 2.1f;
+    const float heroRaysRadius = 2.3f, heroRaysSpeed = 9f;
     static readonly Vector2 starsAt = new(0, -0.55f);
     const float starsChipWidth = 2.3f;
     static readonly Vector2 playAt = new(0, -1.95f);
@@ -64,14 +65,15 @@ public static class HomeScene
         }
     }
 
-    /// <summary>The game in one picture: a ball resting in the basket, light turning slowly behind.</summary>
+    /// <summary>The game in one picture: the chosen ball resting in the basket, light turning slowly behind. The ball is
+    /// the theme item, which finds the hero by its anchor.</summary>
     static void Hero(Transform parent)
     {
         var hero = SceneKit.Node("Hero", parent, new Vector3(heroAt, 0));
         RaysLook.Create(hero.transform, heroRaysRadius, heroRaysSpeed, SortingOrders.Background + 2);
         var scaled = SceneKit.Node("Scaled", hero.transform);
         scaled.transform.localScale = new Vector3(heroScale, heroScale, 1);
-        BallLook.Create(scaled.transform, 0);
         BasketLook.Create(scaled.transform);
+        SceneKit.Node("ThemeItemAnchor", hero.transform);
     }
 }

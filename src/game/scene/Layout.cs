@@ -10,8 +10,9 @@ public static class Layout
     public const float frameMargin = 0.12f;
     // The narrowest world is the tall phone's (about 6.17 wide); keep a finger's margin at both sides.
     public const float boardMaxWidth = 5.8f;
-    public const float boardMaxHeight = 6.6f;
-    public static readonly Vector3 boardCentre = new(0, -0.2f, 0);
+    // From under the HUD stars down to the top of the hint box, which must never hide a row.
+    public const float boardMaxHeight = 5.5f;
+    public static readonly Vector3 boardCentre = new(0, 0.3f, 0);
     public static readonly Vector3 topLogo = new(0, 4.98f, -0.1f);
     public const float chipsY = 3.98f;
     public const float chipWidth = 1.75f;

@@ -12,7 +12,7 @@ public static class ThemeItemTemplates
     public static readonly string[] themeNames = { "CLASSIC", "FOOTBALL", "TENNIS", "BEACH", "EIGHT", "GOLD" };
 
     public const float shopBallScale = 1.9f;
-    public const float homeBallScale = 2.4f;
+    public const float homeBallScale = HomeScene.heroScale;
 
     public static ObjectTemplate Shop(int order) => new("ThemeItem", () => Build(shopBallScale, order, named: true));
 
