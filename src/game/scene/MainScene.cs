@@ -33,6 +33,6 @@ public static class MainScene
         FrontLayerScene.Build(menu);
         ThemeShopScene.Build(menu);
         NotEnoughCoinsScene.Build(menu);
-        ThemeShopScene.AttachHomeItem(menu, SortingOrders.Hud);
+        ThemeShopScene.AttachHomeItem(menu, SortingOrders.Ball);
     }
 }
