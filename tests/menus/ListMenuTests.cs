@@ -49,6 +49,27 @@ public class ListMenuTests
         Assert.Equal(new[] { 0f, d }, list.pagerButtons!.Select(p => p.transform.localPosition.X));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2340)]
+    [InlineData(1536, 2048)]
+    public void OnEveryScreenShapeTheOpenPageIsWhollyInViewAndTheNextPageWhollyOut(int width, int height)
+    {
+        using var game = Screens.Start(GameData.ReturningPlayer(1, 5), width, height);
+        game.TapAndSettle("HomeLevelsButton", 1.2f);
+        var buttons = new List<LevelButton>();
+        GameHost.menu.levelsMenu!.GetComponentsInChildren(buttons, includeInactive: true);
+        Assert.Equal(40, buttons.Count);
+        // Half a button's width in pixels, so a button counts as seen when any of it is on the screen.
+        float margin = 0.6f * height / (2 * Camera.main!.orthographicSize);
+        foreach (var b in buttons)
+        {
+            float x = game.host.ScreenPointOf(b.sceneObject).X;
+            bool inView = x > -margin && x < width + margin;
+            Assert.True(inView == b.buttonLevelNo <= 20, $"level {b.buttonLevelNo} at x {x:0} of {width}");
+        }
+    }
+
     [Fact]
     public void AnotherSetsLevelsOpenOnTheFirstPageAndEachButtonShowsItsLevel()
     {

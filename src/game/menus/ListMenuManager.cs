@@ -48,7 +48,9 @@ public sealed class ListMenuManager : Component
     {
         var root = GameController.instance!;
         if (setNo == 0) setNo = root.currentSetNo;
-        distanceBetweenPages = root.worldSize.X;
+        // The visible width now, not the recorded one: on a tall phone the camera grows after the root records
+        // the world size, and pages spaced by the smaller width would show the edge of the next page.
+        distanceBetweenPages = GameController.GetWorldSize().X;
         noOfButtonsInAPage = noOfRows * noOfButtonsInARow;
         int items = ItemCount(root);
         noOfPages = noOfButtonsInAPage > 0 ? (int)Math.Ceiling(items / (double)noOfButtonsInAPage) : 0;
