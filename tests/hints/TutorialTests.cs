@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tovimo.Platform;
 using Tovimo.Tests.Game;
 using static Tovimo.Tests.Hints.HintBoxView;
@@ -40,6 +41,11 @@ public class TutorialTests
             var hand = s % 2 == 0 ? hints.tutorialHand_leftRight! : hints.tutorialHand_upDown!;
             Assert.True(hand.activeSelf);
             Assert.Equal(handStates[s], hints.tutorialHandAnimator!.currentState);
+            // Mid-sweep the hand is seen, away from where it pressed.
+            var rest = hand.transform.position;
+            game.Run(0.6f);
+            var look = hand.GetComponentInChildren<Renderer>()!;
+            Assert.True(look.effectiveAlpha > 0.9f && Vector3.Distance(rest, hand.transform.position) > 0.3f);
             Assert.Equal("SwipeMessageAnimation_" + s, hints.tutorialManager!.tutorialMessageAnimator!.currentState);
             var before = Cells(board);
             game.Swipe(solution[(s + 1) % 4]);

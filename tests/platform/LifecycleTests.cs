@@ -48,6 +48,25 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AnObjectShownWhileItsParentWakesDoesNotCutTheParentsOtherChildrenOut()
+    {
+        Journal.entries.Clear();
+        using var t = new TestEngine();
+        Journal? box = null;
+        t.Load(_ =>
+        {
+            box = Make("box", active: false);
+            var card = Make("card", box.sceneObject.transform, active: false);
+            Make("hands", box.sceneObject.transform);
+            // Waking the box shows one of its hidden children, which wakes in the middle of the box's own waking.
+            box.onAwake = _ => card.sceneObject.SetActive(true);
+        });
+        box!.sceneObject.SetActive(true);
+        Assert.Equal(new[] { "box.Awake", "card.Awake", "card.OnEnable", "box.OnEnable", "hands.Awake", "hands.OnEnable" },
+            Journal.entries);
+    }
+
+    [Fact]
     public void ReloadKeepsKeptObjectsAndTheirNewCopiesDestroyThemselves()
     {
         Journal.entries.Clear();

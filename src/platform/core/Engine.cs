@@ -26,7 +26,9 @@ public sealed partial class Engine
     readonly List<Component> pendingStarts = new();
     readonly List<SceneObject> pendingDestroys = new();
     readonly List<SceneObject> nursery = new();
-    readonly List<Component> scratch = new();
+    // One list per nesting level: an OnEnable that shows another object must not clear the list being woken.
+    readonly List<List<Component>> activationLists = new();
+    int activationDepth;
     int constructionDepth;
     string? pendingScene;
     double clock;
@@ -201,10 +203,18 @@ public sealed partial class Engine
     internal void OnActivated(SceneObject root)
     {
         if (!root.born) return;
-        scratch.Clear();
-        CollectActive(root, scratch);
-        for (int i = 0; i < scratch.Count; i++) BringToLife(scratch[i]);
-        scratch.Clear();
+        if (activationDepth == activationLists.Count) activationLists.Add(new List<Component>());
+        var woken = activationLists[activationDepth++];
+        try
+        {
+            CollectActive(root, woken);
+            for (int i = 0; i < woken.Count; i++) BringToLife(woken[i]);
+        }
+        finally
+        {
+            woken.Clear();
+            activationDepth--;
+        }
     }
 
     internal void OnDeactivated(SceneObject root)
