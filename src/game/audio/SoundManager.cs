@@ -26,13 +26,7 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (instance is { isAlive: true } && instance != this)
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        instance = this;
-        SceneObject.KeepAcrossLoads(sceneObject);
+        if (!KeptSingleton.Claim(ref instance, this)) return;
         GetPlayerSettings();
     }
 

@@ -4,16 +4,13 @@ using Tovimo.Platform;
 namespace Tovimo;
 
 /// <summary>A level on a levels menu: its global number, its stars once passed, a lock beyond the player's progress.</summary>
-public sealed class LevelButton : Component
+public sealed class LevelButton : ListItemButton
 {
     public SceneObject? levelLock;
-    public TapArea? buttonCollider;
     public SceneObject[] levelStars = Array.Empty<SceneObject>();
     public TextLabel? levelNoText;
     public int buttonLevelNo;
     public int buttonSetNo;
-    public SceneObject? buttonObject;
-    public readonly Wait waitTime = new(0.1f);
 
     public void ArrangeButtonUI(int setNo, int levelNo)
     {
@@ -39,20 +36,7 @@ public sealed class LevelButton : Component
         if (buttonCollider != null) buttonCollider.enabled = false;
     }
 
-    protected override void OnEnable() => Gestures.OnTap += OnTap;
-
-    protected override void OnDisable() => Gestures.OnTap -= OnTap;
-
-    protected override void OnDestroy() => Gestures.OnTap -= OnTap;
-
-    void OnTap(Gesture gesture)
-    {
-        if (gesture.pickedObject != sceneObject) return;
-        SoundManager.Pulse(HapticPulse.LightImpact);
-        StartRoutine(PressButton());
-    }
-
-    IEnumerator PressButton()
+    protected override IEnumerator PressButton()
     {
         if (buttonObject != null) yield return PressPulse.Run(buttonObject.transform, waitTime);
         var root = GameController.instance!;

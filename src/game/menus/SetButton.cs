@@ -4,18 +4,15 @@ using Tovimo.Platform;
 namespace Tovimo;
 
 /// <summary>A set on the sets menu: its number, level range and colour; locked until the set is reached.</summary>
-public sealed class SetButton : Component
+public sealed class SetButton : ListItemButton
 {
     public TextLabel? levelInterval;
     public TextLabel? setNumber;
     public ShapeRenderer? bgSprite;
     public SceneObject? setStars;
     public SceneObject? setLock;
-    public TapArea? buttonCollider;
     public TextLabel? noOfStars;
     public int buttonSetNo;
-    public SceneObject? buttonObject;
-    public readonly Wait waitTime = new(0.1f);
 
     public void ArrangeButtonUI(int setNo)
     {
@@ -43,20 +40,7 @@ public sealed class SetButton : Component
         }
     }
 
-    protected override void OnEnable() => Gestures.OnTap += OnTap;
-
-    protected override void OnDisable() => Gestures.OnTap -= OnTap;
-
-    protected override void OnDestroy() => Gestures.OnTap -= OnTap;
-
-    void OnTap(Gesture gesture)
-    {
-        if (gesture.pickedObject != sceneObject) return;
-        SoundManager.Pulse(HapticPulse.LightImpact);
-        StartRoutine(PressButton());
-    }
-
-    IEnumerator PressButton()
+    protected override IEnumerator PressButton()
     {
         if (buttonObject != null) yield return PressPulse.Run(buttonObject.transform, waitTime);
         yield return waitTime;

@@ -56,13 +56,7 @@ public sealed partial class GameController : Component
 
     protected override void Awake()
     {
-        if (instance is { isAlive: true } && instance != this)
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        instance = this;
-        SceneObject.KeepAcrossLoads(sceneObject);
+        if (!KeptSingleton.Claim(ref instance, this)) return;
         ClassifyDevice();
         noOfLevels = 0;
         foreach (var count in noOfLevelsInSets) noOfLevels += count;

@@ -23,13 +23,7 @@ public sealed partial class AdManager : Component
 
     protected override void Awake()
     {
-        if (instance is { isAlive: true } && instance != this)
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        instance = this;
-        SceneObject.KeepAcrossLoads(sceneObject);
+        KeptSingleton.Claim(ref instance, this);
     }
 
     protected override void Start() => Sdks.rewardedVideo.Initialize(Sdks.settings.rewardedVideoGameId, testMode);

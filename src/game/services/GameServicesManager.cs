@@ -19,13 +19,7 @@ public sealed class GameServicesManager : Component
 
     protected override void Awake()
     {
-        if (instance is { isAlive: true } && instance != this)
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        instance = this;
-        SceneObject.KeepAcrossLoads(sceneObject);
+        KeptSingleton.Claim(ref instance, this);
     }
 
     protected override void Start()
