@@ -4,7 +4,7 @@ using Tovimo.Platform;
 namespace Tovimo;
 
 /// <summary>A wait that ran out: what the script was waiting for, for the report.</summary>
-public sealed class AutoplayStuckException(string message) : Exception(message);
+internal sealed class AutoplayStuckException(string message) : Exception(message);
 
 /// <summary>
 /// Runs a script one frame at a time. A script yields null to let one frame pass and yields another
@@ -15,8 +15,6 @@ internal sealed class FrameScript
     readonly Stack<IEnumerator> stack = new();
 
     public FrameScript(IEnumerator script) => stack.Push(script);
-
-    public bool finished => stack.Count == 0;
 
     /// <summary>Runs the script up to its next frame; false once it has ended. Its exceptions reach the caller.</summary>
     public bool Advance()
@@ -48,11 +46,5 @@ internal sealed class FrameScript
             if (Time.timeAsDouble > deadline) throw new AutoplayStuckException($"waited {seconds:0.#} s for {what}");
             yield return null;
         }
-    }
-
-    public static IEnumerator For(float seconds)
-    {
-        double end = Time.timeAsDouble + seconds;
-        while (Time.timeAsDouble < end) yield return null;
     }
 }
