@@ -71,7 +71,7 @@ public static class DesktopHost
             if (DesktopInput.Feed(engine.input, window.letterbox, logical)) window.ToggleFullscreen();
             autoplayStep?.Invoke();
             engine.Tick(dt);
-            if (engine.isQuitting) return 0;
+            if (engine.isQuitting) return engine.exitCode;
             audio.Update();
             window.SetFrameRate(engine.targetFrameRate);
 

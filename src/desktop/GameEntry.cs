@@ -11,6 +11,11 @@ public static class GameEntry
     public static Action<string> exportSounds => SoundExport.Write;
 
     /// <summary>Makes, once the game has booted, the autoplayer's step; the host calls it before every frame,
-    /// after its own input, so the autoplayer's pointer and keys win. Null while the game does not offer one.</summary>
-    public static Func<Engine, Action>? autoplay => null;
+    /// after its own input, so the autoplayer's pointer and keys win. The autoplayer quits the engine when done.</summary>
+    public static Func<Engine, Action>? autoplay => engine =>
+    {
+        // The console shows the run's progress line; the log, haptic pulses and all, still goes to its file.
+        Log.toConsole = false;
+        return new Autoplayer(engine, Console.Out).Step;
+    };
 }

@@ -2,27 +2,22 @@ using Tovimo.Platform;
 
 namespace Tovimo.Desktop;
 
-/// <summary>The game with no window at all: a fixed frame time for the given stretch of game time, then a clean quit.</summary>
+/// <summary>The game with no window at all: a fixed frame time for the given stretch of game time, then a clean quit.
+/// An autoplayer instead runs until it quits the engine itself, within a generous limit.</summary>
 public static class HeadlessRun
 {
+    /// <summary>Game time an autoplayer may take; the whole game takes well under an hour of it.</summary>
+    const float autoplayLimitSeconds = 6 * 3600;
+
     public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Action>? autoplay)
     {
-        var host = new HeadlessHost(game, Program.EngineOptionsFor(options, audio: null));
+        // A long autoplay run has no one listening, so it keeps no record of the sounds either.
+        var host = new HeadlessHost(game, Program.EngineOptionsFor(options, audio: autoplay != null ? new SilentAudioOutput() : null));
         var step = autoplay?.Invoke(host.engine);
-        int frames = (int)MathF.Ceiling(options.seconds / host.frameTime - 1e-4f);
-        for (int i = 0; i < frames && !host.engine.isQuitting; i++)
-        {
-            if (step == null)
-            {
-                host.Step();
-                continue;
-            }
-            // The host's own pointer would cover the autoplayer's, so its frames are ticked directly.
-            step();
-            host.engine.Tick(host.frameTime);
-        }
+        if (step == null) host.RunSeconds(options.seconds);
+        else host.RunDriven(step, autoplayLimitSeconds);
         Log.Message($"Ran {host.engine.frameCount} frames ({host.engine.timeSinceStart:0.##} s of game time) without a window.");
         if (!host.engine.isQuitting) host.Dispose();
-        return 0;
+        return host.engine.exitCode;
     }
 }

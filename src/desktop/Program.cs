@@ -3,7 +3,8 @@ using Tovimo.Platform;
 namespace Tovimo.Desktop;
 
 /// <summary>Reads the command line, then runs the game in a window, headless, or does one errand and exits.
-/// Exit codes: 0 done, 1 could not run here (no display, a file not written), 2 a command line to fix.</summary>
+/// Exit codes: 0 done, 1 could not run here (no display, a file not written), 2 a command line to fix,
+/// 3 an --autoplay run that missed one of its goals.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -25,7 +26,7 @@ public static class Program
             return 0;
         }
         var game = options.demo ? Demo.DemoGame.definition : GameEntry.definition;
-        var autoplay = options.autoplay ? GameEntry.autoplay : null;
+        var autoplay = options.autoplay && !options.demo ? GameEntry.autoplay : null;
         if (options.autoplay && autoplay == null)
             Console.Error.WriteLine("Tovimo: --autoplay is not available in this build yet; playing normally.");
         if (options.exportSoundsDirectory != null) return ExportSounds(options.exportSoundsDirectory);

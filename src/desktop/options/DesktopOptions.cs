@@ -38,13 +38,15 @@ public sealed class DesktopOptions
           --manufacturer NAME      device manufacturer the game sees (default none)
           --fullscreen             start in borderless fullscreen (F11 toggles)
           --headless               no window: run the game for --seconds of game time, then exit
+                                   (with --autoplay: until the autoplayer is done)
           --seconds N              game time of a --headless run (default 10)
           --screenshot FILE        draw for --after seconds, write the logical screen as PNG, quit
           --after SECONDS          game time before the --screenshot is taken (default 1)
           --offline                behave as if there were no network
           --font FILE              text font (TrueType/OpenType); also the TOVIMO_FONT variable
           --export-sounds DIR      write the game's sounds as WAV files into DIR, then exit
-          --autoplay               let the game solve its levels by itself
+          --autoplay               play the tutorial and all 400 levels by pointer input, then
+                                   report leaks and errors; exit code 3 if a goal was missed
           --help                   show this text
         """;
 

@@ -35,4 +35,13 @@ public sealed class Camera : Component
         return new Vector2(Screen.width * 0.5f + (world.X - centre.X) * pixelsPerUnit,
             Screen.height * 0.5f + (world.Y - centre.Y) * pixelsPerUnit);
     }
+
+    /// <summary>Where a finger touches the object: the centre of its tap area when it has one.</summary>
+    public Vector2 ScreenPointOf(SceneObject target)
+    {
+        var world = target.transform.position;
+        if (target.GetComponent<TapArea>() is { } area)
+            world = target.transform.TransformPoint(new Vector3(area.offset, 0));
+        return WorldToScreen(world);
+    }
 }

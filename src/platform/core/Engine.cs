@@ -57,6 +57,9 @@ public sealed partial class Engine
     public string? activeScene { get; private set; }
     public bool isQuitting => quitting;
 
+    /// <summary>What the process should exit with once the engine has quit; 0 unless the quit said otherwise.</summary>
+    public int exitCode { get; private set; }
+
     /// <summary>
     /// One frame, always in this order (tests and the game rely on it):
     ///  1. the clock advances by <paramref name="dt"/>;
@@ -359,10 +362,12 @@ public sealed partial class Engine
         preferences.FlushIfDirty();
     }
 
-    /// <summary>Quits the app: OnApplicationQuit, then every object goes (OnDisable, OnDestroy).</summary>
-    public void Quit()
+    /// <summary>Quits the app: OnApplicationQuit, then every object goes (OnDisable, OnDestroy). The host exits
+    /// with <paramref name="code"/> (a soak run's verdict, say).</summary>
+    public void Quit(int code = 0)
     {
         if (quitting) return;
+        exitCode = code;
         ForEachAwake(static c => c.OnApplicationQuit());
         quitting = true;
         for (int i = objects.Count - 1; i >= 0; i--)

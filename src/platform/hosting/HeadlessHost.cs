@@ -51,6 +51,18 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Steps until the engine quits or <paramref name="maxSeconds"/> have passed, with <paramref name="feed"/>
+    /// giving each frame its input in place of this host's pointer (an autoplayer).</summary>
+    public void RunDriven(Action feed, float maxSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / frameTime - 1e-4f);
+        for (int i = 0; i < frames && !engine.isQuitting; i++)
+        {
+            feed();
+            engine.Tick(frameTime);
+        }
+    }
+
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / frameTime - 1e-4f));
 
     /// <summary>Steps until the condition holds; false if it still does not after <paramref name="maxSeconds"/>.</summary>
@@ -125,14 +137,8 @@ public sealed class HeadlessHost : IDisposable
         TapAt(ScreenPointOf(target));
     }
 
-    public Vector2 ScreenPointOf(SceneObject target)
-    {
-        var camera = Camera.main ?? throw new InvalidOperationException("The scene has no camera.");
-        var world = target.transform.position;
-        if (target.GetComponent<TapArea>() is { } area)
-            world = target.transform.TransformPoint(new Vector3(area.offset, 0));
-        return camera.WorldToScreen(world);
-    }
+    public Vector2 ScreenPointOf(SceneObject target) =>
+        (Camera.main ?? throw new InvalidOperationException("The scene has no camera.")).ScreenPointOf(target);
 
     public void PressKey(Key key)
     {

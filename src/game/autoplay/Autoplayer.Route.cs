@@ -1,0 +1,91 @@
+using System.Collections;
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>The way through the game: home, the tutorial, then level after level, set after set.</summary>
+public sealed partial class Autoplayer
+{
+    const string playButton = "HomePlayButton", nextButton = "LevelPassNextButton", continueButton = "UnlockContinueButton";
+
+    /// <summary>The board of the level played last, so that the next level's fresh board can be told from it.</summary>
+    BoardController? played;
+
+    static BoardController? board => BoardController.instance is { isAlive: true } b ? b : null;
+
+    IEnumerator PlayThrough()
+    {
+        where = "the home screen";
+        yield return Tap(playButton, 10f, "the play button");
+        if (GameController.instance!.showTutorial) yield return Tutorial();
+
+        var root = GameController.instance!;
+        int first = root.GlobalLevelNo(root.currentSetNo, root.currentLevelNo);
+        report.firstLevel = first;
+        report.levelsToPlay = (int)Math.Min(levelLimit, (long)root.noOfLevels - first + 1);
+        report.lastLevel = first + report.levelsToPlay - 1;
+        for (int n = first; n <= report.lastLevel; n++) yield return Level(n);
+    }
+
+    IEnumerator Tutorial()
+    {
+        where = "the tutorial";
+        yield return Await(() => board is { hintModeOn: true, ball: not null }, 10f, "the tutorial board");
+        var tutorial = board!;
+        foreach (var move in tutorial.solution.ToArray())
+        {
+            yield return Await(() => tutorial.currentHintDirection == move && tutorial.BoardIsStable(), 30f,
+                $"the tutorial to ask for a swipe {move}");
+            yield return Swipe(move);
+        }
+        played = tutorial;
+        yield return Await(() => GameController.instance!.showTutorial == false, 30f, "the tutorial to end");
+        progress.Show("Autoplay: tutorial done", milestone: true);
+    }
+
+    /// <summary>A fresh board whose level can be swiped, with nothing in front of it.</summary>
+    bool NextLevelInPlay() =>
+        board is { gameInProgress: true, ball: not null } b && b != played && b.BoardIsStable() && !Showing(frontLayer)
+        && !Showing(advert);
+
+    IEnumerator Level(int n)
+    {
+        where = $"level {n}";
+        yield return Await(NextLevelInPlay, 15f, $"level {n} to come into play");
+        var level = board!;
+        if (level.levelNo != n) throw new AutoplayStuckException($"level {n} was due but the board shows level {level.levelNo}");
+        var root = GameController.instance!;
+        var data = root.levels![root.currentLevelNo - 1];
+        bool endsSet = data.setOrder + 1 == root.noOfLevelsInSets[data.setNo - 1];
+
+        foreach (var move in data.solution!.ToArray())
+        {
+            yield return Await(() => level.BoardIsStable() && !Showing(advert), 10f, "the units to come to rest");
+            yield return Swipe(move);
+        }
+        yield return Await(() => MenuController.instance?.currentPopup == "LevelPassPopup" && Tappable(nextButton), 10f,
+            "the level-pass popup");
+        if (root.levelStarCounts[n - 1] > 0) report.levelsPassed++;
+        if (n == report.firstLevel) report.first = SoakSnapshot.Take(engine);
+        if (n == report.lastLevel) report.last = SoakSnapshot.Take(engine);
+        progress.Show($"Autoplay: set {data.setNo}, level {data.setOrder + 1}: {report.levelsPassed} of {report.levelsToPlay} passed",
+            milestone: endsSet || n == report.lastLevel);
+        played = level;
+
+        yield return Tap(nextButton, 2f, "the next button");
+        if (n == root.noOfLevels)
+        {
+            // After the very last level the game offers its levels menu in place of a next level.
+            yield return Await(() => MenuController.instance?.currentPopup == "LevelMenu", 5f, "the levels menu after the last level");
+            yield break;
+        }
+        if (endsSet)
+        {
+            where = $"the unlock page after level {n}";
+            yield return Await(() => Tappable(continueButton) || NextLevelInPlay(), 10f, "the unlock page");
+            if (Tappable(continueButton)) yield return Tap(continueButton, 1f, "the continue button");
+        }
+        // The last level played is done once the game has moved on from it.
+        if (n == report.lastLevel) yield return Await(NextLevelInPlay, 15f, $"level {n + 1} to come into play");
+    }
+}

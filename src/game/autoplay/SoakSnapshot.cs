@@ -1,0 +1,45 @@
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>What a long run can leak, taken at one moment: the managed heap, the live scene objects and the
+/// handlers on the game's static events.</summary>
+/// <param name="sceneObjects">Every live scene object.</param>
+/// <param name="levelObjects">Those of them that the board built for the level in play (its cells and units): they grow
+/// with the grid, so a later, larger level has more of them without anything leaking.</param>
+public readonly record struct SoakSnapshot(long heapBytes, int sceneObjects, int levelObjects, SubscriberCounts subscribers)
+{
+    public int otherObjects => sceneObjects - levelObjects;
+
+    /// <summary>Collects garbage first, so the heap figure is what is still reachable.</summary>
+    public static SoakSnapshot Take(Engine engine) =>
+        new(GC.GetTotalMemory(forceFullCollection: true), engine.liveObjects.Count, LevelObjects(), SubscriberCounts.Now());
+
+    static int LevelObjects()
+    {
+        if (BoardController.instance is not { isAlive: true } board) return 0;
+        int count = 0;
+        foreach (var grid in board.boards)
+            foreach (var child in grid.Children) count += Subtree(child);
+        return count;
+    }
+
+    static int Subtree(Transform t)
+    {
+        int count = 1;
+        foreach (var child in t.Children) count += Subtree(child);
+        return count;
+    }
+}
+
+/// <summary>How many handlers each static event holds; these outlive every scene, so a handler that a destroyed
+/// object forgot to remove shows here.</summary>
+public readonly record struct SubscriberCounts(int tap, int swipe, int themeChange, int soundFXOn, int soundFXOff)
+{
+    public static SubscriberCounts Now() => new(Gestures.tapSubscriberCount, Gestures.swipeSubscriberCount,
+        MenuController.themeChangeSubscribers, SoundManager.soundFXOnSubscribers, SoundManager.soundFXOffSubscribers);
+
+    public string Versus(SubscriberCounts later) =>
+        $"tap {tap} -> {later.tap}, swipe {swipe} -> {later.swipe}, theme change {themeChange} -> {later.themeChange}, "
+        + $"sound on {soundFXOn} -> {later.soundFXOn}, sound off {soundFXOff} -> {later.soundFXOff}";
+}
