@@ -35,7 +35,7 @@ internal sealed class Journal : Component
 {
     public static readonly List<string> entries = new();
     public string label = "";
-    public Action<Journal>? onAwake;
+    public Action<Journal>? onAwake, onUpdate;
 
     protected override void Awake()
     {
@@ -45,7 +45,11 @@ internal sealed class Journal : Component
 
     protected override void OnEnable() => entries.Add(label + ".OnEnable");
     protected override void Start() => entries.Add(label + ".Start");
-    protected override void Update() => entries.Add(label + ".Update");
+    protected override void Update()
+    {
+        entries.Add(label + ".Update");
+        onUpdate?.Invoke(this);
+    }
     protected override void OnDisable() => entries.Add(label + ".OnDisable");
     protected override void OnDestroy() => entries.Add(label + ".OnDestroy");
 }

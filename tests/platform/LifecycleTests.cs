@@ -67,6 +67,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AFaultyUpdateIsLoggedAndTheFrameGoesOnForEveryoneElse()
+    {
+        Journal.entries.Clear();
+        using var log = Log.Capture();
+        using var t = new TestEngine();
+        t.Load(_ =>
+        {
+            Make("a");
+            Make("faulty").onUpdate = _ => throw new InvalidOperationException("broken");
+            Make("c");
+        });
+        Journal.entries.Clear();
+        t.Frames(2);
+        Assert.Equal(new[] { "a.Update", "faulty.Update", "c.Update", "a.Update", "faulty.Update", "c.Update" }, Journal.entries);
+        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("The update of Journal on \"faulty\" failed", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void ReloadKeepsKeptObjectsAndTheirNewCopiesDestroyThemselves()
     {
         Journal.entries.Clear();

@@ -103,7 +103,21 @@ public sealed partial class Engine
         {
             var c = components[i];
             if (c.liveEnabled && c.started && !c.sceneObject.pendingDestroy)
-                c.Update();
+                Guarded(c, "update", static c => c.Update());
+        }
+    }
+
+    // One faulty component must not stop the frame for all the others, nor end the game: its fault is logged
+    // and the frame goes on, as a routine's does.
+    static void Guarded(Component c, string what, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The {what} of {c.GetType().Name} on \"{c.sceneObject.name}\" failed: {e}");
         }
     }
 
@@ -114,7 +128,7 @@ public sealed partial class Engine
             var c = pendingStarts[i];
             if (c.started || !c.liveEnabled || c.sceneObject.pendingDestroy || c.sceneObject.isDestroyed) continue;
             c.started = true;
-            c.Start();
+            Guarded(c, "start", static c => c.Start());
         }
         pendingStarts.Clear();
     }
