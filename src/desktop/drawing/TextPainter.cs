@@ -55,6 +55,8 @@ public sealed class TextPainter
             if (glyphs == null) return null;
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, atlasSize, glyphPadding, 0);
+            // The smaller sizes are made here too, so the window's thread only uploads them.
+            Raylib.ImageMipmaps(&atlas);
             return new RasterisedFont { glyphs = glyphs, recs = recs, atlas = atlas, count = codepoints.Length };
         }
     }
@@ -77,7 +79,7 @@ public sealed class TextPainter
         }
         if (ownFont)
         {
-            Raylib.GenTextureMipmaps(ref font.Texture);
+            if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             Log.Message($"Text font: {path}");
         }
