@@ -12,7 +12,10 @@ public static class Figures
         yield return () => LevelSetRead(quick, cold: true);
         yield return () => RuntimeFrame(quick);
         yield return () => GlideFrame(quick);
+        yield return () => LevelPassFrame(quick);
+        yield return () => LevelsMenuFrame(quick);
         yield return () => PlayAllocations(quick);
+        yield return () => IdleMenuAllocations();
         yield return () => SceneReload(quick);
         yield return () => LevelSetRead(quick, cold: false);
         yield return () => Save(quick);
@@ -61,9 +64,59 @@ public static class Figures
         for (int r = 0; r < rounds; r++)
         {
             rig.Stroke(dirs[r % 4]);
-            while (!rig.board.BoardIsStable()) samples.Add(Time(() => rig.host.Step()));
+            while (!rig.board.BoardIsStable()) samples.Add(rig.TimedStep());
         }
         return new Result("frame during a glide (headless)", samples.ToArray(), 0.5, "ms", goalOnP99: true);
+    }
+
+    /// <summary>Frames of the level-pass popup from its first frame on: rays turning, stars revealed, confetti falling.</summary>
+    static Result LevelPassFrame(bool quick)
+    {
+        using var rig = new GameRig(set: 1, level: 5);
+        rig.PlayCurrentLevel();
+        var samples = new List<double>();
+        int rounds = quick ? 2 : 12;
+        for (int r = 0; r < rounds; r++)
+        {
+            if (r > 0) rig.NextLevel();
+            rig.SolveCurrentLevel();
+            for (int f = 0; f < 240; f++) samples.Add(rig.TimedStep());
+        }
+        return new Result("frame on the level-pass popup (headless)", samples.ToArray(), 0.5, "ms", goalOnP99: true);
+    }
+
+    /// <summary>Frames of the levels menu (20 level buttons a page): each run opens it from the home screen (its
+    /// first showing builds both pages), turns the pages back and forth, and backs out to the home screen.</summary>
+    static Result LevelsMenuFrame(bool quick)
+    {
+        using var rig = new GameRig(set: 3, level: 12);
+        var samples = new List<double>();
+        var centre = rig.host.screenCentre;
+        int runs = quick ? 2 : 12;
+        for (int run = 0; run < runs; run++)
+        {
+            rig.host.RunSeconds(0.7f);
+            rig.host.Tap("HomeLevelsButton");
+            // From the tap on, so the frames that show and build the menu are counted too.
+            for (int f = 0; f < 72; f++) samples.Add(rig.TimedStep());
+            if (rig.menu.currentPopup != "LevelMenu") throw new InvalidOperationException("The levels menu did not open.");
+            for (int turn = 0; turn < 4; turn++)
+            {
+                var to = centre + new Vector2(turn % 2 == 0 ? -150 : 150, 0);
+                for (int f = 0; f < 3; f++)
+                {
+                    rig.FingerFrame(centre, to, f);
+                    samples.Add(rig.TimedStep());
+                }
+                // A page turns at most once a second.
+                for (int f = 0; f < 66; f++) samples.Add(rig.TimedStep());
+            }
+            if (rig.menu.currentPopup != "LevelMenu") throw new InvalidOperationException("The levels menu did not stay open.");
+            rig.host.PressKey(Key.Escape);
+            if (!rig.host.RunUntil(() => rig.menu.currentPopup == "Home", 3f))
+                throw new InvalidOperationException("Escape did not lead back to the home screen.");
+        }
+        return new Result("frame on the levels menu (headless)", samples.ToArray(), 0.5, "ms", goalOnP99: true);
     }
 
     /// <summary>Bytes allocated per frame over steady play: glides, the move counter, the HUD.</summary>
@@ -90,6 +143,22 @@ public static class Figures
             samples[f] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         return new Result("bytes allocated per frame, steady play", samples, 0, "B", goalOnP99: true);
+    }
+
+    /// <summary>Bytes allocated per frame while the levels menu stands open and nothing is touched.</summary>
+    static Result IdleMenuAllocations()
+    {
+        using var rig = new GameRig(set: 3, level: 12);
+        rig.OpenLevelsMenu();
+        rig.host.RunSeconds(2f);
+        var samples = new double[600];
+        for (int f = 0; f < samples.Length; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rig.host.Step();
+            samples[f] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return new Result("bytes allocated per frame, idle levels menu", samples, 0, "B", goalOnP99: true);
     }
 
     /// <summary>A MainScene reload: the old scene destroyed, the new one built, created and started.</summary>

@@ -1,7 +1,8 @@
 namespace Tovimo.Bench;
 
 /// <summary>
-/// Measures the figures the game must meet and prints one Markdown table. `--quick` takes fewer samples.
+/// Measures the figures the game must meet and prints one Markdown table. `--quick` takes fewer samples;
+/// `--headless-only` leaves out the figures that need a window (xvfb-run).
 /// Run in Release: dotnet run -c Release --project bench
 /// </summary>
 public static class Program
@@ -9,8 +10,12 @@ public static class Program
     public static int Main(string[] args)
     {
         bool quick = args.Contains("--quick");
+        int child = Array.IndexOf(args, WindowFigures.ChildOption);
+        if (child >= 0) return WindowFigures.RunChild(args[child + 1], quick);
         var table = new ResultTable();
         foreach (var figure in Figures.All(quick)) table.Add(figure());
+        if (!args.Contains("--headless-only"))
+            foreach (var result in WindowFigures.Measure(quick)) table.Add(result);
         Console.WriteLine(table.ToMarkdown());
         return 0;
     }

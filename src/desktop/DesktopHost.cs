@@ -12,12 +12,14 @@ public static class DesktopHost
 
     public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Action>? autoplay)
     {
-        // Looking the font up takes a process start; it runs while the window opens.
+        // Opening the window keeps this thread waiting on the driver for a good while. Meanwhile workers find
+        // the font (a process start) and rasterise it, and the game warms up what its boot would do cold.
         var font = Task.Run(() =>
         {
             var path = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out var note);
-            return (path, note);
+            return (path, note, raster: TextPainter.Rasterise(path));
         });
+        if (game.warmUp != null) Task.Run(game.warmUp);
         var window = DesktopWindow.Open(options.screenWidth, options.screenHeight, options.fullscreen, out var failure);
         if (window == null)
         {
@@ -31,9 +33,9 @@ public static class DesktopHost
         var text = new TextPainter();
         var audio = RaylibAudioOutput.Open();
         var engine = new Engine(Program.EngineOptionsFor(options, audio));
-        var (fontPath, fontNote) = font.Result;
+        var (fontPath, fontNote, raster) = font.Result;
         if (fontNote != null) Log.Warning(fontNote);
-        text.Load(fontPath);
+        text.Load(fontPath, raster);
         if (audio.silentBecause != null) Log.Warning($"No audio device: the game runs silent ({audio.silentBecause}).");
         game.register(engine);
         engine.Boot(game.firstScene);

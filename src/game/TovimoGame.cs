@@ -11,5 +11,6 @@ public static class TovimoGame
     {
         firstScene = MainSceneName,
         register = engine => engine.RegisterScene(MainSceneName, MainScene.Build),
+        warmUp = GameWarmUp.Run,
     };
 }

@@ -12,7 +12,7 @@ namespace Tovimo.Desktop;
 /// </summary>
 public sealed class TextPainter
 {
-    const int atlasSize = 112;
+    const int atlasSize = 112, glyphPadding = 4;
     Font font;
     bool ownFont;
     byte[] utf8 = new byte[256];
@@ -22,17 +22,64 @@ public sealed class TextPainter
 
     // ---- initialise ---------------------------------------------------------------------------
 
-    public void Load(string? path)
+    /// <summary>
+    /// The face's glyphs rasterised and packed into one atlas image: work for the processor only, so it may run
+    /// on a worker thread while the window opens. <see cref="Load(string?, RasterisedFont?)"/> makes the texture.
+    /// </summary>
+    public sealed unsafe class RasterisedFont
     {
-        if (path != null)
+        internal GlyphInfo* glyphs;
+        internal Rectangle* recs;
+        internal Image atlas;
+        internal int count;
+    }
+
+    /// <summary>Null when there is no file or it cannot be read as a font.</summary>
+    public static unsafe RasterisedFont? Rasterise(string? path)
+    {
+        if (path == null) return null;
+        byte[] data;
+        try
         {
-            var codepoints = Codepoints();
-            font = Raylib.LoadFontEx(path, atlasSize, codepoints, codepoints.Length);
-            ownFont = Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var codepoints = Codepoints();
+        fixed (byte* d = data)
+        fixed (int* c = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(d, data.Length, atlasSize, c, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, atlasSize, glyphPadding, 0);
+            // The smaller sizes are made here too, so the window's thread only uploads them.
+            Raylib.ImageMipmaps(&atlas);
+            return new RasterisedFont { glyphs = glyphs, recs = recs, atlas = atlas, count = codepoints.Length };
+        }
+    }
+
+    public void Load(string? path) => Load(path, Rasterise(path));
+
+    /// <summary>On the window's thread: the atlas becomes the font's texture, or Raylib's own font stands in.</summary>
+    public unsafe void Load(string? path, RasterisedFont? raster)
+    {
+        if (raster != null && raster.atlas.Data != null)
+        {
+            font = new Font
+            {
+                BaseSize = atlasSize, GlyphCount = raster.count, GlyphPadding = glyphPadding,
+                Texture = Raylib.LoadTextureFromImage(raster.atlas), Recs = raster.recs, Glyphs = raster.glyphs,
+            };
+            Raylib.UnloadImage(raster.atlas);
+            ownFont = font.Texture.Id != 0;
+            if (!ownFont) Raylib.UnloadFont(font);
         }
         if (ownFont)
         {
-            Raylib.GenTextureMipmaps(ref font.Texture);
+            if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             Log.Message($"Text font: {path}");
         }

@@ -6,11 +6,13 @@ namespace Tovimo;
 public sealed class MusicStarter : Component
 {
     public AudioSource? musicSource;
-
-    protected override void Awake() => GameAudio.PrepareMusic();
+    int updates;
 
     protected override void Update()
     {
+        // The render is asked for once the first frame is out: nothing before it needs the music, and the
+        // start-up is quicker and smaller without it.
+        if (++updates == 2) GameAudio.PrepareMusic();
         if (musicSource == null || GameAudio.musicIfReady is not { } clip) return;
         musicSource.clip = clip;
         musicSource.loop = true;

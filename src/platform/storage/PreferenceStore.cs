@@ -72,6 +72,10 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>The JSON reader's first use, on a sample in memory, for a host that warms up while its window opens.</summary>
+    public static void WarmUp() =>
+        JsonSerializer.Deserialize("""{"ints":{"a":1},"strings":{"b":"c"}}"""u8, PreferenceJson.Default.PreferenceFile);
+
     void Load()
     {
         if (!File.Exists(path)) return;

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Tovimo.Desktop;
+
+namespace Tovimo.Bench;
+
+/// <summary>
+/// The figures that need a real window. The bench runs them in a child of itself under one virtual display
+/// (xvfb-run), so they need no desktop, and the game and the bare window are launched on the same X server.
+/// The child writes its results as JSON into a file the bench names; the bench adds them to its table.
+/// </summary>
+public static class WindowFigures
+{
+    public const string ChildOption = "--in-window";
+
+    static readonly JsonSerializerOptions json = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
+
+    public static IEnumerable<Result> Measure(bool quick)
+    {
+        var names = new[] { LaunchFigures.RatioName, LaunchFigures.MemoryName, DrawName };
+        if (!File.Exists("/usr/bin/xvfb-run"))
+            return names.Select(n => new Result(n + " (no xvfb-run here)", [], double.NaN, ""));
+        var results = Path.GetTempFileName();
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }) start.ArgumentList.Add(a);
+        foreach (var a in SelfCommand()) start.ArgumentList.Add(a);
+        start.ArgumentList.Add(ChildOption);
+        start.ArgumentList.Add(results);
+        if (quick) start.ArgumentList.Add("--quick");
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start.");
+        // Raylib's notes go to standard output; they are not wanted in the table.
+        _ = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        if (child.ExitCode != 0) throw new InvalidOperationException($"The window figures failed (exit {child.ExitCode}).");
+        var read = JsonSerializer.Deserialize<Result[]>(File.ReadAllText(results), json)!;
+        File.Delete(results);
+        return read;
+    }
+
+    /// <summary>The child's side: launches first, while nothing else uses the display, then the drawn frames.</summary>
+    public static int RunChild(string resultsFile, bool quick)
+    {
+        Platform.Log.toConsole = false;
+        var results = new List<Result>();
+        results.AddRange(LaunchFigures.Measure(quick));
+        results.Add(DrawFrame(quick));
+        File.WriteAllText(resultsFile, JsonSerializer.Serialize(results, json));
+        return 0;
+    }
+
+    /// <summary>This program again: its apphost, or the dotnet host with its assembly.</summary>
+    static string[] SelfCommand()
+    {
+        var host = Environment.ProcessPath ?? throw new InvalidOperationException("The bench cannot find itself.");
+        return Path.GetFileNameWithoutExtension(host) == "dotnet"
+            ? [host, Assembly.GetEntryAssembly()!.Location]
+            : [host];
+    }
+
+    /// <summary>The checkout this bench was built in, and the configuration it was built with.</summary>
+    public static (string root, string configuration) Checkout()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tovimo.slnx"))) dir = dir.Parent;
+        var configuration = typeof(WindowFigures).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration;
+        if (dir == null) throw new InvalidOperationException("The bench is not inside the checkout.");
+        return (dir.FullName, configuration ?? "Release");
+    }
+
+    const string DrawName = "window: C# side of drawing a level-pass frame";
+
+    /// <summary>
+    /// The busiest screen, the level-pass popup over the board (rays, stars, confetti, the HUD behind), drawn
+    /// by the desktop host's own drawer into its render texture. The game runs in the headless host so every
+    /// frame is the same; only the drawer's call is timed, not the driver's work after it.
+    /// </summary>
+    static Result DrawFrame(bool quick)
+    {
+        var window = DesktopWindow.Open(540, 960, fullscreen: false, out var failure)
+                     ?? throw new InvalidOperationException(failure);
+        var text = new TextPainter();
+        text.Load(FontLocator.Find(null, out _));
+        var drawer = new SceneDrawer(text);
+        var samples = new List<double>();
+        using (var rig = new GameRig(set: 1, level: 5))
+        {
+            rig.PlayCurrentLevel();
+            int rounds = quick ? 2 : 8;
+            for (int r = 0; r < rounds; r++)
+            {
+                if (r > 0) rig.NextLevel();
+                rig.SolveCurrentLevel();
+                for (int f = 0; f < 240; f++)
+                {
+                    rig.host.Step();
+                    window.BeginScene();
+                    long t0 = Stopwatch.GetTimestamp();
+                    drawer.Draw(rig.host.engine, window.pixelWidth, window.pixelHeight);
+                    samples.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    window.EndScene();
+                    window.Present();
+                }
+            }
+        }
+        text.Unload();
+        window.Close();
+        return new Result(DrawName, samples.ToArray(), 2, "ms");
+    }
+}
