@@ -11,7 +11,8 @@ public class AdCadenceTests
         using var game = new ServicesHost(GameData.ReturningPlayer());
         game.OpenLevel();
         float started = ServicesHost.ads.lastInterstitialTime;
-        Assert.Equal(Time.time, started, 0.1f);
+        // Started by this board's set-up, before its fade-in ended.
+        Assert.Equal(Time.time, started, 0.6f);
         Assert.True(game.RunUntil(() => ServicesHost.Showing("AdBanner"), 3f));
 
         // Levels passed before T + 90 keep the banner and bring no interstitial.
@@ -26,9 +27,10 @@ public class AdCadenceTests
         Assert.Null(ServicesHost.ads.bannerView);
         game.Run(0.1f);
         Assert.False(ServicesHost.Showing("AdBanner"));
+        float reload = Time.time;
         game.OpenLevel();
-        Assert.True(game.RunUntil(() => ServicesHost.Showing("Interstitial"), 1f));
-        float shown = ServicesHost.ads.lastInterstitialTime;
-        Assert.Equal(Time.time, shown, 0.5f);
+        Assert.True(ServicesHost.Showing("Interstitial"));
+        // Shown by the new board's set-up, which is when the next ninety seconds start.
+        Assert.InRange(ServicesHost.ads.lastInterstitialTime, reload, reload + 0.5f);
     }
 }

@@ -1,18 +1,27 @@
 using System.Numerics;
+using System.Text.Json;
 using Tovimo.Platform;
 
 namespace Tovimo.Tests.Services;
 
-/// <summary>The real game in the headless host, on or off the network, with a player's hands.</summary>
+/// <summary>
+/// The real game in the headless host, on or off the network, with a player's hands, its SDK calls written
+/// down, and settings given as the environment variables that override the settings file.
+/// </summary>
 internal sealed class ServicesHost : IDisposable
 {
     public HeadlessHost host;
+    public SdkCalls sdk = null!;
     public readonly string dataDirectory;
     readonly EngineOptions options;
+    readonly string[] variables;
 
-    public ServicesHost(string dataDirectory, int width = 540, int height = 960, string manufacturer = "", bool offline = false)
+    public ServicesHost(string dataDirectory, int width = 540, int height = 960, string manufacturer = "", bool offline = false,
+        string? dataPath = null, params (string name, string value)[] settings)
     {
         this.dataDirectory = dataDirectory;
+        variables = settings.Select(s => ServiceSettings.VariableName(s.name)).ToArray();
+        foreach (var (name, value) in settings) Environment.SetEnvironmentVariable(ServiceSettings.VariableName(name), value);
         options = new EngineOptions
         {
             dataDirectory = dataDirectory,
@@ -20,8 +29,19 @@ internal sealed class ServicesHost : IDisposable
             screenHeight = height,
             manufacturer = manufacturer,
             offline = offline,
+            dataPath = dataPath ?? AppContext.BaseDirectory.TrimEnd('/', '\\'),
         };
-        host = new HeadlessHost(TovimoGame.Definition, options);
+        // The recorder goes in as the scene is registered, before the first load starts the managers.
+        var game = new GameDefinition
+        {
+            firstScene = TovimoGame.Definition.firstScene,
+            register = engine =>
+            {
+                TovimoGame.Definition.register(engine);
+                sdk = SdkCalls.Install();
+            },
+        };
+        host = new HeadlessHost(game, options);
         host.Step();
     }
 
@@ -41,11 +61,13 @@ internal sealed class ServicesHost : IDisposable
 
     public static bool Showing(string name) => Engine.Current!.Find(name) != null;
 
-    /// <summary>Plays the current level through the scene reload, until the board takes swipes.</summary>
+    /// <summary>Plays the current level through the scene reload, until the board takes swipes and taps.</summary>
     public void OpenLevel()
     {
         menu.PlayCurrentLevel();
-        Assert.True(RunUntil(() => board is { gameInProgress: true } b && b.BoardIsStable(), 3f));
+        // The fade-in's layer takes every tap until it has gone.
+        Assert.True(RunUntil(() => board is { gameInProgress: true } b && b.BoardIsStable() &&
+                                   menu.transparentLayer_front is { activeSelf: false }, 3f));
     }
 
     /// <summary>Swipes the level's stored solution and waits for the level end to record it.</summary>
@@ -76,6 +98,26 @@ internal sealed class ServicesHost : IDisposable
         host.Drag(from, from + delta, 0.1f);
     }
 
+    /// <summary>The local game services' file in the data directory, which holds the profile and the best scores.</summary>
+    public string gamesFile => Path.Combine(dataDirectory, "gameservices.json");
+
+    /// <summary>Leaves the local profile an earlier sign-in on this machine would have made.</summary>
+    public static string WithProfile(string dataDirectory)
+    {
+        File.WriteAllText(Path.Combine(dataDirectory, "gameservices.json"),
+            """{ "player": { "name": "Ada", "createdAt": "2026-01-02T03:04:05+00:00" }, "leaderboards": {} }""");
+        return dataDirectory;
+    }
+
+    /// <summary>The best star count the game services keep on disk, or null when none was reported.</summary>
+    public long? ReportedStarCount()
+    {
+        if (!File.Exists(gamesFile)) return null;
+        using var json = JsonDocument.Parse(File.ReadAllText(gamesFile));
+        return json.RootElement.GetProperty("leaderboards").TryGetProperty(Sdks.settings.leaderboardStarCountId, out var board)
+            ? board.GetProperty("best").GetInt64() : null;
+    }
+
     public ServicesHost Restart()
     {
         host = host.Restart();
@@ -83,5 +125,9 @@ internal sealed class ServicesHost : IDisposable
         return this;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        foreach (var name in variables) Environment.SetEnvironmentVariable(name, null);
+    }
 }

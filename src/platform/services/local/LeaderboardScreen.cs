@@ -21,6 +21,7 @@ internal sealed class LeaderboardScreen : SdkScreen
         var v = view;
         Panel("Backdrop", Vector2.Zero, v * 1.5f, backdrop, 0);
         Label("Title", new Vector2(0, v.Y * 0.4f), "Leaderboards", v.Y * 0.05f, Color.white);
+        Panel("Rule", new Vector2(0, v.Y * 0.36f), new Vector2(v.X * 0.3f, v.Y * 0.004f), gold, 1, corner: v.Y * 0.002f);
         var boards = new List<string>();
         if (settings.leaderboardStarCountId.Length > 0) boards.Add(settings.leaderboardStarCountId);
         boards.AddRange(record.leaderboards.Keys.Where(id => id != settings.leaderboardStarCountId).Order(StringComparer.Ordinal));
@@ -31,12 +32,13 @@ internal sealed class LeaderboardScreen : SdkScreen
             var title = id == settings.leaderboardStarCountId && settings.leaderboardStarCountTitle.Length > 0
                 ? settings.leaderboardStarCountTitle : id;
             record.leaderboards.TryGetValue(id, out var best);
-            Board(i, y, title, record.player?.name ?? "", best);
+            Board(i, y, title, record.player?.name ?? "", best, id == settings.leaderboardStarCountId);
         }
+        Label("Footer", new Vector2(0, -v.Y * 0.33f), "Scores kept on this computer", v.Y * 0.022f, quiet);
         Button("Close", new Vector2(0, -v.Y * 0.4f), new Vector2(v.X * 0.4f, v.Y * 0.06f), "Close", row, Close, Key.Escape, Key.Enter);
     }
 
-    void Board(int index, float y, string title, string player, BoardBest? best)
+    void Board(int index, float y, string title, string player, BoardBest? best, bool starCount)
     {
         var v = view;
         string n = index.ToString(CultureInfo.InvariantCulture);
@@ -50,9 +52,18 @@ internal sealed class LeaderboardScreen : SdkScreen
         }
         Label("Rank" + n, new Vector2(left, y - v.Y * 0.055f), "#1", v.Y * 0.028f, gold, align: TextAlign.Left);
         Label("Player" + n, new Vector2(left + v.X * 0.12f, y - v.Y * 0.055f), player, v.Y * 0.028f, Color.white, align: TextAlign.Left);
-        Label("Score" + n, new Vector2(-left, y - v.Y * 0.055f), best.best.ToString(CultureInfo.InvariantCulture), v.Y * 0.034f,
+        // The star-count board counts stars: a star follows its number.
+        float scoreRight = starCount ? -left - v.X * 0.08f : -left;
+        Label("Score" + n, new Vector2(scoreRight, y - v.Y * 0.07f), best.best.ToString(CultureInfo.InvariantCulture), v.Y * 0.034f,
             Color.white, align: TextAlign.Right);
-        Label("SetAt" + n, new Vector2(left + v.X * 0.12f, y - v.Y * 0.093f), "Best set " + When(best.setAt), v.Y * 0.02f, quiet,
+        if (starCount)
+        {
+            var star = Panel("ScoreStar" + n, new Vector2(-left - v.X * 0.01f, y - v.Y * 0.07f), Vector2.One, gold, 2);
+            star.kind = ShapeKind.Star;
+            star.radius = v.Y * 0.018f;
+            star.innerRatio = 0.45f;
+        }
+        Label("SetAt" + n, new Vector2(left + v.X * 0.12f, y - v.Y * 0.097f), "Set " + When(best.setAt), v.Y * 0.02f, quiet,
             align: TextAlign.Left);
     }
 
