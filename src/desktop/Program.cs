@@ -57,7 +57,7 @@ public static class Program
         screenHeight = o.screenHeight,
         deviceModel = o.deviceModel,
         manufacturer = o.manufacturer,
-        offline = o.offline,
+        network = o.offline ? NetworkReachability.NotReachable : null,
         audio = audio,
         haptics = new HapticLog(),
     };

@@ -21,6 +21,8 @@ internal sealed class GameHost : IDisposable
             screenHeight = height,
             deviceModel = model,
             manufacturer = manufacturer,
+            // Tests must not hang on whether the machine running them has a network.
+            network = NetworkReachability.ReachableViaLocalAreaNetwork,
             dataPath = dataPath ?? AppContext.BaseDirectory.TrimEnd('/', '\\'),
         };
         host = new HeadlessHost(TovimoGame.Definition, options);

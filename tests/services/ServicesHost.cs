@@ -28,7 +28,7 @@ internal sealed class ServicesHost : IDisposable
             screenWidth = width,
             screenHeight = height,
             manufacturer = manufacturer,
-            offline = offline,
+            network = offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork,
             dataPath = dataPath ?? AppContext.BaseDirectory.TrimEnd('/', '\\'),
         };
         // The recorder goes in as the scene is registered, before the first load starts the managers.

@@ -23,5 +23,5 @@ public static class Application
     }
 
     public static NetworkReachability internetReachability =>
-        Engine.Require().options.offline ? NetworkReachability.NotReachable : NetworkProbe.Current();
+        Engine.Require().options.network ?? NetworkProbe.Current();
 }

@@ -9,7 +9,8 @@ public sealed class EngineOptions
     public float dpi { get; init; } = 160f;
     public string deviceModel { get; init; } = "Desktop";
     public string manufacturer { get; init; } = "";
-    public bool offline { get; init; }
+    /// <summary>The network as the game sees it; left unset, the machine's own interfaces are asked.</summary>
+    public NetworkReachability? network { get; init; }
     /// <summary>Where the packed assets live; by default the assets folder beside the executable.</summary>
     public string dataPath { get; init; } = AppContext.BaseDirectory.TrimEnd('/', '\\');
     public IAudioOutput? audio { get; init; }

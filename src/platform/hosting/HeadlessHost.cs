@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
             dpi = options.dpi,
             deviceModel = options.deviceModel,
             manufacturer = options.manufacturer,
-            offline = options.offline,
+            network = options.network,
             dataPath = options.dataPath,
             audio = options.audio ?? audio,
             haptics = options.haptics,
