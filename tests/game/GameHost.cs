@@ -38,8 +38,11 @@ internal sealed class GameHost : IDisposable
     public bool RunUntil(Func<bool> condition, float seconds = 10f) => host.RunUntil(condition, seconds);
 
     /// <summary>A finger's swipe across the middle of the board.</summary>
-    public void Swipe(Direction direction)
+    public void Swipe(Direction direction) => Swipe(host, direction);
+
+    public static void Swipe(HeadlessHost host, Direction direction)
     {
+        var options = host.options;
         var from = new Vector2(options.screenWidth * 0.5f, options.screenHeight * 0.45f);
         var delta = direction switch
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Tovimo.Platform;
+using Tovimo.Tests.Game;
 
 namespace Tovimo.Tests.Services;
 
@@ -85,18 +86,7 @@ internal sealed class ServicesHost : IDisposable
     }
 
     /// <summary>A finger's swipe across the middle of the board.</summary>
-    public void Swipe(Direction direction)
-    {
-        var from = new Vector2(options.screenWidth * 0.5f, options.screenHeight * 0.45f);
-        var delta = direction switch
-        {
-            Direction.left => new Vector2(-1, 0),
-            Direction.right => new Vector2(1, 0),
-            Direction.up => new Vector2(0, 1),
-            _ => new Vector2(0, -1),
-        } * options.screenHeight * 0.12f;
-        host.Drag(from, from + delta, 0.1f);
-    }
+    public void Swipe(Direction direction) => GameHost.Swipe(host, direction);
 
     /// <summary>The local game services' file in the data directory, which holds the profile and the best scores.</summary>
     public string gamesFile => Path.Combine(dataDirectory, "gameservices.json");
