@@ -19,7 +19,7 @@ public static class WindowFigures
 
     public static IEnumerable<Result> Measure(bool quick)
     {
-        var names = new[] { LaunchFigures.RatioName, LaunchFigures.MemoryName, DrawName };
+        var names = new[] { LaunchFigures.RatioName, LaunchFigures.MemoryName, DrawName, SubmitName };
         if (!File.Exists("/usr/bin/xvfb-run"))
             return names.Select(n => new Result(n + " (no xvfb-run here)", [], double.NaN, ""));
         var results = Path.GetTempFileName();
@@ -45,7 +45,7 @@ public static class WindowFigures
         Platform.Log.toConsole = false;
         var results = new List<Result>();
         results.AddRange(LaunchFigures.Measure(quick));
-        results.Add(DrawFrame(quick));
+        results.AddRange(DrawFrame(quick));
         File.WriteAllText(resultsFile, JsonSerializer.Serialize(results, json));
         return 0;
     }
@@ -70,20 +70,23 @@ public static class WindowFigures
     }
 
     const string DrawName = "window: C# side of drawing a level-pass frame";
+    const string SubmitName = "window: that frame's upload and draws, in the driver (yardstick)";
 
     /// <summary>
     /// The busiest screen, the level-pass popup over the board (rays, stars, confetti, the HUD behind), drawn
     /// by the desktop host's own drawer into its render texture. The game runs in the headless host so every
-    /// frame is the same; only the drawer's call is timed, not the driver's work after it.
+    /// frame is the same. The drawer's call is the C# side: the walk of the scene and every vertex and index
+    /// made, with no call into the driver. Its submission (one upload, a draw per run of one texture and
+    /// clip, all the driver's) is timed apart, as is the render target's end and the present after it.
     /// </summary>
-    static Result DrawFrame(bool quick)
+    static IEnumerable<Result> DrawFrame(bool quick)
     {
         var window = DesktopWindow.Open(540, 960, fullscreen: false, out var failure)
                      ?? throw new InvalidOperationException(failure);
         var text = new TextPainter();
         text.Load(FontLocator.Find(null, out _));
         var drawer = new SceneDrawer(text);
-        var samples = new List<double>();
+        var (drawn, submitted) = (new List<double>(), new List<double>());
         using (var rig = new GameRig(set: 1, level: 5))
         {
             rig.PlayCurrentLevel();
@@ -98,14 +101,19 @@ public static class WindowFigures
                     window.BeginScene();
                     long t0 = Stopwatch.GetTimestamp();
                     drawer.Draw(rig.host.engine, window.pixelWidth, window.pixelHeight);
-                    samples.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    long t1 = Stopwatch.GetTimestamp();
+                    drawer.Submit();
+                    long t2 = Stopwatch.GetTimestamp();
+                    drawn.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+                    submitted.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
                     window.EndScene();
                     window.Present();
                 }
             }
         }
+        drawer.Unload();
         text.Unload();
         window.Close();
-        return new Result(DrawName, samples.ToArray(), 2, "ms");
+        return [new Result(DrawName, drawn.ToArray(), 2, "ms"), new Result(SubmitName, submitted.ToArray(), double.NaN, "ms")];
     }
 }

@@ -41,10 +41,12 @@ public static class DesktopHost
         engine.Boot(game.firstScene);
         var autoplayStep = autoplay?.Invoke(engine);
 
-        int code = Loop(options, engine, window, new SceneDrawer(text), audio, autoplayStep);
+        var drawer = new SceneDrawer(text);
+        int code = Loop(options, engine, window, drawer, audio, autoplayStep);
 
         if (!engine.isQuitting) engine.Quit();
         audio.Unload();
+        drawer.Unload();
         text.Unload();
         window.Close();
         return code;
@@ -79,6 +81,7 @@ public static class DesktopHost
 
             window.BeginScene();
             drawer.Draw(engine, window.pixelWidth, window.pixelHeight);
+            drawer.Submit();
             window.EndScene();
             window.Present();
 

@@ -20,15 +20,14 @@ public sealed class SceneDrawer
 
     readonly ShapeDrawer shapes;
     readonly TextPainter text;
+    readonly DrawBatch batch = new();
     Entry[] entries = new Entry[512];
-    int used;
-    bool scissorOn;
-    int scissorX, scissorY, scissorW, scissorH;
+    int used, pixelWidth, pixelHeight;
 
     public SceneDrawer(TextPainter text)
     {
         this.text = text;
-        shapes = new ShapeDrawer(text);
+        shapes = new ShapeDrawer(batch, text);
     }
 
     public void Draw(Engine engine, int pixelWidth, int pixelHeight)
@@ -40,7 +39,10 @@ public sealed class SceneDrawer
         int count = Collect(engine.liveComponents);
         entries.AsSpan(0, count).Sort(backToFront);
 
-        ShapePainter.BeginPass();
+        (this.pixelWidth, this.pixelHeight) = (pixelWidth, pixelHeight);
+        batch.shapeTexture = Rlgl.GetTextureIdDefault();
+        batch.Begin();
+        shapes.view = new Vector2(pixelWidth, pixelHeight);
         for (int i = 0; i < count; i++)
         {
             var r = entries[i].renderer;
@@ -58,9 +60,14 @@ public sealed class SceneDrawer
                 case ParticleEffect burst: shapes.Particles(burst, placement, alpha); break;
             }
         }
-        Clip(null, view);
-        ShapePainter.EndPass();
+        batch.SetClip(default);
     }
+
+    /// <summary>Hands the frame <see cref="Draw"/> built to the driver: its upload and its draws, into the
+    /// render target that is current.</summary>
+    public void Submit() => batch.Submit(pixelWidth, pixelHeight);
+
+    public void Unload() => batch.Unload();
 
     int Collect(IReadOnlyList<Component> components)
     {
@@ -84,20 +91,17 @@ public sealed class SceneDrawer
         float height = label.fontSize * placement.yScale;
         float rotation = label.transform.rotation;
         if (label.shadow)
-            text.Draw(label.text, anchor + new Vector2(0, 0.06f * placement.yScale), height, rotation, label.alignment,
+            text.Draw(batch, label.text, anchor + new Vector2(0, 0.06f * placement.yScale), height, rotation, label.alignment,
                 ShapeDrawer.ToRaylib(PColor.black, 0.25f * alpha));
-        text.Draw(label.text, anchor, height, rotation, label.alignment, ShapeDrawer.ToRaylib(label.color, alpha));
+        text.Draw(batch, label.text, anchor, height, rotation, label.alignment, ShapeDrawer.ToRaylib(label.color, alpha));
     }
 
-    /// <summary>Scissors to the clip area's box in render-texture pixels; Raylib flushes on each change, so
-    /// only a change is passed on.</summary>
+    /// <summary>The clip area's box in render-texture pixels, for the draws that follow.</summary>
     void Clip(ClipArea? area, in CameraView view)
     {
         if (area == null)
         {
-            if (!scissorOn) return;
-            Raylib.EndScissorMode();
-            scissorOn = false;
+            batch.SetClip(default);
             return;
         }
         var (min, size) = area.worldRect;
@@ -105,9 +109,6 @@ public sealed class SceneDrawer
         var bottomRight = view.ToPixels(new Vector2(min.X + size.X, min.Y));
         int x = (int)MathF.Floor(topLeft.X), y = (int)MathF.Floor(topLeft.Y);
         int w = Math.Max(0, (int)MathF.Ceiling(bottomRight.X) - x), h = Math.Max(0, (int)MathF.Ceiling(bottomRight.Y) - y);
-        if (scissorOn && x == scissorX && y == scissorY && w == scissorW && h == scissorH) return;
-        if (scissorOn) Raylib.EndScissorMode();
-        Raylib.BeginScissorMode(x, y, w, h);
-        (scissorOn, scissorX, scissorY, scissorW, scissorH) = (true, x, y, w, h);
+        batch.SetClip(new DrawBatch.Clip(true, x, y, w, h));
     }
 }

@@ -8,13 +8,25 @@ namespace Tovimo.Desktop;
 /// <summary>Turns shape renderers, draw lists and particle pieces into outlines for the painter.</summary>
 public sealed class ShapeDrawer
 {
-    readonly ShapePainter painter = new();
+    readonly ShapePainter painter;
+    readonly DrawBatch batch;
     readonly TextPainter text;
     readonly Outline outline = new(), inner = new();
     RColor[] colors = new RColor[256];
     readonly RColor[] one = new RColor[1];
 
-    public ShapeDrawer(TextPainter text) => this.text = text;
+    public ShapeDrawer(DrawBatch batch, TextPainter text)
+    {
+        this.batch = batch;
+        this.text = text;
+        painter = new ShapePainter(batch);
+    }
+
+    /// <summary>The render texture's size in pixels, for leaving out what falls outside it.</summary>
+    public Vector2 view
+    {
+        set => painter.view = value;
+    }
 
     public static RColor ToRaylib(PColor c, float alpha) =>
         new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(alpha));
@@ -182,7 +194,7 @@ public sealed class ShapeDrawer
                     break;
                 case DrawOp.Text:
                     if (c.text != null)
-                        text.Draw(c.text, t.Apply(c.a), c.radius * t.yScale, RotationOf(t), TextAlign.Center, color);
+                        text.Draw(batch, c.text, t.Apply(c.a), c.radius * t.yScale, RotationOf(t), TextAlign.Center, color);
                     break;
             }
         }

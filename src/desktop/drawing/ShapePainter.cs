@@ -5,15 +5,19 @@ using RColor = Raylib_cs.Color;
 namespace Tovimo.Desktop;
 
 /// <summary>
-/// Fills outlines in render-texture pixels through Raylib's batch. Render textures get no multisampling,
+/// Fills outlines in render-texture pixels into the frame's <see cref="DrawBatch"/>. Render textures get no multisampling,
 /// so every edge carries its own one-pixel fringe that fades to clear: smooth edges at any size.
 /// </summary>
 public sealed class ShapePainter
 {
     const float fringe = 1f;
+    readonly DrawBatch batch;
     Vector2[] normals = new Vector2[256], inset = new Vector2[256];
-    RColor last;
-    bool lastKnown;
+
+    /// <summary>The size of the render texture in pixels: shapes wholly outside it are left out.</summary>
+    public Vector2 view;
+
+    public ShapePainter(DrawBatch batch) => this.batch = batch;
 
     // ---- initialise / unload: the pass's GL state -----------------------------------------------
 
@@ -42,28 +46,21 @@ public sealed class ShapePainter
         bool closed = true)
     {
         int n = points.Length;
-        if (n < 3) return;
+        if (n < 3 || OffView(points, view)) return;
         Grow(n);
         EdgeNormals(points, closed);
-        for (int i = 0; i < n; i++) inset[i] = points[i] - normals[i] * (fringe * 0.5f);
-
-        Rlgl.Begin(DrawMode.Triangles);
-        lastKnown = false;
-        for (int i = 0; i < n; i++)
-        {
-            int j = i + 1 == n ? 0 : i + 1;
-            Vertex(centre, centreColor);
-            Vertex(inset[i], ColorAt(colors, i));
-            Vertex(inset[j], ColorAt(colors, j));
-        }
         int edges = closed ? n : n - 1;
+        // The centre, then each point pulled in by half the fringe, then pushed out by half.
+        int c = batch.Reserve(2 * n + 1, 3 * n + 6 * edges, batch.shapeTexture), inner = c + 1, outer = c + 1 + n;
+        batch.Vertex(centre, centreColor);
+        for (int i = 0; i < n; i++) batch.Vertex(points[i] - normals[i] * (fringe * 0.5f), ColorAt(colors, i));
+        for (int i = 0; i < n; i++) batch.Vertex(points[i] + normals[i] * (fringe * 0.5f), Clear(ColorAt(colors, i)));
+        for (int i = 0; i < n; i++) batch.Triangle(c, inner + i, inner + (i + 1 == n ? 0 : i + 1));
         for (int i = 0; i < edges; i++)
         {
             int j = i + 1 == n ? 0 : i + 1;
-            FringeQuad(inset[i], inset[j], points[i] + normals[i] * (fringe * 0.5f),
-                points[j] + normals[j] * (fringe * 0.5f), ColorAt(colors, i), ColorAt(colors, j));
+            batch.Quad(inner + i, inner + j, outer + j, outer + i);
         }
-        Rlgl.End();
     }
 
     /// <summary>The band between two matching point rows (a ring, an arc); a closed band wraps round.
@@ -71,11 +68,14 @@ public sealed class ShapePainter
     public void Band(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, bool closed, RColor color, bool fringeEnds)
     {
         int n = Math.Min(outer.Length, inner.Length);
-        if (n < 2) return;
+        if (n < 2 || (OffView(outer, view) && OffView(inner, view))) return;
         Grow(n * 2);
         var clear = Clear(color);
-        Rlgl.Begin(DrawMode.Triangles);
-        lastKnown = false;
+        int segments = closed ? n : n - 1;
+        bool ends = fringeEnds && !closed;
+        // Rows: outer pulled in, inner pulled out, outer's fringe, inner's fringe, then the two ends' fringes.
+        int a = batch.Reserve(4 * n + (ends ? 4 : 0), 18 * segments + (ends ? 12 : 0), batch.shapeTexture);
+        int b = a + n, oa = a + 2 * n, ob = a + 3 * n;
         for (int i = 0; i < n; i++)
         {
             var across = outer[i] - inner[i];
@@ -86,33 +86,45 @@ public sealed class ShapePainter
             inset[n + i] = inner[i] + u * pull;
             normals[i] = u * (fringe - pull);
         }
-        int segments = closed ? n : n - 1;
+        for (int i = 0; i < 2 * n; i++) batch.Vertex(inset[i], color);
+        for (int i = 0; i < n; i++) batch.Vertex(outer[i] + normals[i], clear);
+        for (int i = 0; i < n; i++) batch.Vertex(inner[i] - normals[i], clear);
         for (int i = 0; i < segments; i++)
         {
             int j = i + 1 == n ? 0 : i + 1;
-            Quad(inset[i], inset[j], inset[n + j], inset[n + i], color);
-            FringeQuad(inset[i], inset[j], outer[i] + normals[i], outer[j] + normals[j], color, color);
-            FringeQuad(inset[n + i], inset[n + j], inner[i] - normals[i], inner[j] - normals[j], color, color);
+            batch.Quad(a + i, a + j, b + j, b + i);
+            batch.Quad(a + i, a + j, oa + j, oa + i);
+            batch.Quad(b + i, b + j, ob + j, ob + i);
         }
-        if (fringeEnds && !closed)
-        {
-            EndFringe(inset[0], inset[n], inset[0] - inset[1], color, clear);
-            EndFringe(inset[n - 1], inset[2 * n - 1], inset[n - 1] - inset[n - 2], color, clear);
-        }
-        Rlgl.End();
+        if (!ends) return;
+        int e = a + 4 * n;
+        EndFringe(a, b, e, inset[0], inset[n], inset[0] - inset[1], clear);
+        EndFringe(a + n - 1, b + n - 1, e + 2, inset[n - 1], inset[2 * n - 1], inset[n - 1] - inset[n - 2], clear);
     }
 
-    void EndFringe(Vector2 a, Vector2 b, Vector2 outward, RColor color, RColor clear)
+    /// <summary>A soft edge beyond a butt end, from vertex <paramref name="i"/> (at <paramref name="at"/>) to vertex
+    /// <paramref name="j"/> (at <paramref name="to"/>); its two outer vertices are made as <paramref name="e"/> and the next.</summary>
+    void EndFringe(int i, int j, int e, Vector2 at, Vector2 to, Vector2 outward, RColor clear)
     {
         float len = outward.Length();
-        if (len < 1e-5f) return;
-        var o = outward / len * fringe;
-        Vertex(a, color);
-        Vertex(b, color);
-        Vertex(b + o, clear);
-        Vertex(a, color);
-        Vertex(b + o, clear);
-        Vertex(a + o, clear);
+        var o = len < 1e-5f ? Vector2.Zero : outward / len * fringe;
+        batch.Vertex(to + o, clear);
+        batch.Vertex(at + o, clear);
+        if (len >= 1e-5f) batch.Quad(i, j, e, e + 1);
+    }
+
+    /// <summary>True when no part of the points (and their fringe) can land inside a view of <paramref name="size"/> pixels.</summary>
+    public static bool OffView(ReadOnlySpan<Vector2> points, Vector2 size)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        const float margin = 4f * fringe;
+        return max.X < -margin || max.Y < -margin || min.X > size.X + margin || min.Y > size.Y + margin;
     }
 
     /// <summary>Outward normals at each point: the mitre of the two edges meeting there, kept short at spikes.</summary>
@@ -156,39 +168,6 @@ public sealed class ShapePainter
             var m = d > 0.125f ? (before + after) / d : before + after;
             normals[i] = m.LengthSquared() > 16f ? Vector2.Normalize(m) * 4f : m;
         }
-    }
-
-    void FringeQuad(Vector2 a, Vector2 b, Vector2 aOut, Vector2 bOut, RColor ca, RColor cb)
-    {
-        var clearA = Clear(ca);
-        var clearB = Clear(cb);
-        Vertex(a, ca);
-        Vertex(b, cb);
-        Vertex(bOut, clearB);
-        Vertex(a, ca);
-        Vertex(bOut, clearB);
-        Vertex(aOut, clearA);
-    }
-
-    void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor color)
-    {
-        Vertex(a, color);
-        Vertex(b, color);
-        Vertex(c, color);
-        Vertex(a, color);
-        Vertex(c, color);
-        Vertex(d, color);
-    }
-
-    void Vertex(Vector2 p, RColor c)
-    {
-        if (!lastKnown || c.R != last.R || c.G != last.G || c.B != last.B || c.A != last.A)
-        {
-            lastKnown = true;
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            last = c;
-        }
-        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     static RColor ColorAt(ReadOnlySpan<RColor> colors, int i) => colors.Length == 1 ? colors[0] : colors[i];

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Tovimo.Platform;
 using RColor = Raylib_cs.Color;
@@ -8,14 +7,19 @@ namespace Tovimo.Desktop;
 
 /// <summary>
 /// The game's one typeface, rasterised once at a large size with mipmaps so it stays smooth when drawn
-/// small. Text is handed to Raylib as UTF-8 from a reused buffer: drawing allocates nothing.
+/// small. Glyph quads go into the frame's batch: drawing allocates nothing and calls nothing in Raylib.
 /// </summary>
 public sealed class TextPainter
 {
     const int atlasSize = 112, glyphPadding = 4;
+    /// <summary>Raylib's gap between lines, in pixels.</summary>
+    const float lineSpacing = 2f;
     Font font;
     bool ownFont;
-    byte[] utf8 = new byte[256];
+    readonly record struct Glyph(int offsetX, int offsetY, int advanceX, Rectangle rec);
+    Glyph[] glyphs = [];
+    readonly Dictionary<int, int> glyphIndex = new();
+    int fallbackGlyph;
     /// <summary>Where the middle of a capital sits, as a fraction of the line height from its top:
     /// text is centred on that, so digits sit in the middle of their buttons.</summary>
     float capCentre = 0.5f;
@@ -91,16 +95,30 @@ public sealed class TextPainter
                 ? "Text font: Raylib's own (no sans-serif bold face was found; --font or TOVIMO_FONT name one)"
                 : $"Text font: Raylib's own ({path} could not be loaded)");
         }
+        IndexGlyphs();
         capCentre = MeasureCapCentre();
     }
 
-    unsafe float MeasureCapCentre()
+    /// <summary>The font's glyphs copied out, so laying out text makes no call into Raylib.</summary>
+    unsafe void IndexGlyphs()
     {
-        int index = Raylib.GetGlyphIndex(font, 'H');
-        if (index < 0 || index >= font.GlyphCount || font.BaseSize <= 0) return 0.5f;
-        var glyph = font.Glyphs[index];
-        var rec = font.Recs[index];
-        return (glyph.OffsetY + rec.Height * 0.5f) / font.BaseSize;
+        glyphs = new Glyph[font.GlyphCount];
+        glyphIndex.Clear();
+        fallbackGlyph = 0;
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            glyphs[i] = new Glyph(g.OffsetX, g.OffsetY, g.AdvanceX, font.Recs[i]);
+            glyphIndex.TryAdd(g.Value, i);
+            if (g.Value == '?') fallbackGlyph = i;
+        }
+    }
+
+    float MeasureCapCentre()
+    {
+        if (glyphs.Length == 0 || font.BaseSize <= 0) return 0.5f;
+        ref readonly var glyph = ref glyphs[GlyphIndex('H')];
+        return (glyph.offsetY + glyph.rec.Height * 0.5f) / font.BaseSize;
     }
 
     static int[] Codepoints()
@@ -117,32 +135,78 @@ public sealed class TextPainter
 
     /// <summary>One line at <paramref name="anchor"/> (pixels): its left end, centre or right end by
     /// <paramref name="align"/>, its capitals centred vertically; <paramref name="rotation"/> in degrees
-    /// counter-clockwise as the world turns.</summary>
-    public unsafe void Draw(string text, Vector2 anchor, float heightPixels, float rotation, TextAlign align, RColor color)
+    /// counter-clockwise as the world turns. Glyphs are laid out as Raylib's own text drawing lays them.</summary>
+    public void Draw(DrawBatch batch, string text, Vector2 anchor, float heightPixels, float rotation, TextAlign align,
+        RColor color)
     {
         if (text.Length == 0 || heightPixels < 0.5f || color.A == 0) return;
-        Encode(text);
-        fixed (byte* p = utf8)
+        float scale = heightPixels / font.BaseSize;
+        float width = align == TextAlign.Left ? 0f : Width(text) * scale;
+        var origin = new Vector2(align switch
         {
-            var s = (sbyte*)p;
-            float width = align == TextAlign.Left ? 0f : Raylib.MeasureTextEx(font, s, heightPixels, 0f).X;
-            var origin = new Vector2(align switch
+            TextAlign.Left => 0f,
+            TextAlign.Right => width,
+            _ => width * 0.5f,
+        }, heightPixels * capCentre);
+        float turn = rotation * (MathF.PI / 180f), cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+        var texture = new Vector2(font.Texture.Width, font.Texture.Height);
+        float pad = font.GlyphPadding;
+        var pen = Vector2.Zero;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int codepoint = rune.Value;
+            if (codepoint == '\n')
             {
-                TextAlign.Left => 0f,
-                TextAlign.Right => width,
-                _ => width * 0.5f,
-            }, heightPixels * capCentre);
-            Raylib.DrawTextPro(font, s, anchor, origin, -rotation, heightPixels, 0f, color);
+                pen = new Vector2(0, pen.Y + heightPixels + lineSpacing);
+                continue;
+            }
+            ref readonly var g = ref glyphs[GlyphIndex(codepoint)];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                var at = new Vector2(pen.X + g.offsetX * scale - pad * scale, pen.Y + g.offsetY * scale - pad * scale);
+                var size = new Vector2((g.rec.Width + 2f * pad) * scale, (g.rec.Height + 2f * pad) * scale);
+                var uv0 = new Vector2(g.rec.X - pad, g.rec.Y - pad);
+                var uv1 = (uv0 + new Vector2(g.rec.Width + 2f * pad, g.rec.Height + 2f * pad)) / texture;
+                uv0 /= texture;
+                int v = batch.Reserve(4, 6, font.Texture.Id);
+                batch.Vertex(Place(at, origin, anchor, cos, sin), uv0, color);
+                batch.Vertex(Place(at + new Vector2(0, size.Y), origin, anchor, cos, sin), new Vector2(uv0.X, uv1.Y), color);
+                batch.Vertex(Place(at + size, origin, anchor, cos, sin), uv1, color);
+                batch.Vertex(Place(at + new Vector2(size.X, 0), origin, anchor, cos, sin), new Vector2(uv1.X, uv0.Y), color);
+                batch.Quad(v, v + 1, v + 2, v + 3);
+            }
+            pen.X += (g.advanceX == 0 ? g.rec.Width : g.advanceX) * scale;
         }
     }
 
-    void Encode(string text)
+    /// <summary>A point of the laid-out line, turned about its origin and set at the anchor (y down, so a
+    /// turn counter-clockwise on screen is a negative angle here).</summary>
+    static Vector2 Place(Vector2 p, Vector2 origin, Vector2 anchor, float cos, float sin)
     {
-        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (needed > utf8.Length) utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
-        int n = Encoding.UTF8.GetBytes(text, utf8);
-        utf8[n] = 0;
+        var d = p - origin;
+        return anchor + new Vector2(d.X * cos + d.Y * sin, -d.X * sin + d.Y * cos);
     }
+
+    /// <summary>The widest line in font units, measured as Raylib measures it.</summary>
+    float Width(string text)
+    {
+        float widest = 0f, line = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                widest = MathF.Max(widest, line);
+                line = 0f;
+                continue;
+            }
+            ref readonly var g = ref glyphs[GlyphIndex(rune.Value)];
+            line += g.advanceX > 0 ? g.advanceX : g.rec.Width + g.offsetX;
+        }
+        return MathF.Max(widest, line);
+    }
+
+    /// <summary>The glyph of a codepoint; one the atlas lacks is drawn as '?'.</summary>
+    int GlyphIndex(int codepoint) => glyphIndex.TryGetValue(codepoint, out int i) ? i : fallbackGlyph;
 
     // ---- unload -------------------------------------------------------------------------------
 

@@ -1,0 +1,256 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Tovimo.Desktop;
+
+/// <summary>
+/// A frame's geometry gathered in our own arrays, shared vertices and 16-bit indices, then handed to the
+/// driver in one upload and a draw per run of one texture and one clip. Building it costs no call into
+/// Raylib; a vertex made once serves every triangle that meets it.
+/// </summary>
+public sealed unsafe class DrawBatch
+{
+    /// <summary>What 16-bit indices reach: a run starts afresh from its own first vertex past this.</summary>
+    public const int MaxRunVertices = 65536;
+
+    /// <summary>A stretch of indices drawn with one texture under one clip. Its indices count from <see cref="baseVertex"/>.</summary>
+    public readonly record struct Run(int baseVertex, int firstIndex, int indexCount, uint texture, Clip clip);
+
+    /// <summary>A scissor box in render-texture pixels (origin top left); the default clips nothing.</summary>
+    public readonly record struct Clip(bool on, int x, int y, int width, int height);
+
+    Vector2[] positions = new Vector2[16384], texcoords = new Vector2[16384];
+    RColor[] colors = new RColor[16384];
+    ushort[] indices = new ushort[49152];
+    Run[] runs = new Run[64];
+    int vertexCount, indexCount, runCount;
+    int runBase, runFirstIndex;
+    uint texture;
+    Clip clip;
+
+    /// <summary>The texture shapes are drawn with (Raylib's one white pixel); 0 where there is no window.</summary>
+    public uint shapeTexture = 0;
+
+    public ReadOnlySpan<Vector2> positionData => positions.AsSpan(0, vertexCount);
+
+    public ReadOnlySpan<RColor> colorData => colors.AsSpan(0, vertexCount);
+
+    public ReadOnlySpan<ushort> indexData => indices.AsSpan(0, indexCount);
+
+    /// <summary>Closes the open run and lists them all, in drawing order.</summary>
+    public ReadOnlySpan<Run> Runs()
+    {
+        Close();
+        return runs.AsSpan(0, runCount);
+    }
+
+    // ---- build --------------------------------------------------------------------------------
+
+    public void Begin()
+    {
+        vertexCount = indexCount = runCount = 0;
+        runBase = runFirstIndex = 0;
+        texture = shapeTexture;
+        clip = default;
+    }
+
+    public void SetClip(Clip to)
+    {
+        if (to == clip) return;
+        Close();
+        clip = to;
+    }
+
+    /// <summary>Room for a primitive of <paramref name="vertexNeed"/> vertices and <paramref name="indexNeed"/>
+    /// indices drawn with <paramref name="withTexture"/>. Returns the number its first vertex goes by in
+    /// <see cref="Triangle"/>.</summary>
+    public int Reserve(int vertexNeed, int indexNeed, uint withTexture)
+    {
+        if (withTexture != texture)
+        {
+            Close();
+            texture = withTexture;
+        }
+        if (vertexCount - runBase + vertexNeed > MaxRunVertices) Close();
+        if (vertexCount + vertexNeed > positions.Length)
+        {
+            int size = Math.Max(vertexCount + vertexNeed, positions.Length * 2);
+            Array.Resize(ref positions, size);
+            Array.Resize(ref texcoords, size);
+            Array.Resize(ref colors, size);
+        }
+        if (indexCount + indexNeed > indices.Length)
+            Array.Resize(ref indices, Math.Max(indexCount + indexNeed, indices.Length * 2));
+        return vertexCount - runBase;
+    }
+
+    /// <summary>A vertex of a shape: its texture is one colour, so no coordinates are needed.</summary>
+    public void Vertex(Vector2 at, RColor color)
+    {
+        positions[vertexCount] = at;
+        colors[vertexCount++] = color;
+    }
+
+    public void Vertex(Vector2 at, Vector2 uv, RColor color)
+    {
+        positions[vertexCount] = at;
+        texcoords[vertexCount] = uv;
+        colors[vertexCount++] = color;
+    }
+
+    public void Triangle(int a, int b, int c)
+    {
+        indices[indexCount] = (ushort)a;
+        indices[indexCount + 1] = (ushort)b;
+        indices[indexCount + 2] = (ushort)c;
+        indexCount += 3;
+    }
+
+    /// <summary>Two triangles, a b c and a c d.</summary>
+    public void Quad(int a, int b, int c, int d)
+    {
+        Triangle(a, b, c);
+        Triangle(a, c, d);
+    }
+
+    /// <summary>Ends the open run where it stands; the next primitive opens one from the next vertex.</summary>
+    void Close()
+    {
+        if (indexCount > runFirstIndex)
+        {
+            if (runCount == runs.Length) Array.Resize(ref runs, runs.Length * 2);
+            runs[runCount++] = new Run(runBase, runFirstIndex, indexCount - runFirstIndex, texture, clip);
+        }
+        runBase = vertexCount;
+        runFirstIndex = indexCount;
+    }
+
+    // ---- submit -------------------------------------------------------------------------------
+
+    uint vao, positionBuffer, texcoordBuffer, colorBuffer, indexBuffer;
+    int vertexCapacity, indexCapacity;
+    int positionAt, texcoordAt, colorAt, mvpAt, diffuseAt, samplerAt;
+
+    /// <summary>Uploads the frame's geometry and draws it into the current render target of
+    /// <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>, blended as the painter wants.</summary>
+    public void Submit(int pixelWidth, int pixelHeight)
+    {
+        var list = Runs();
+        if (list.Length == 0) return;
+        Upload();
+
+        // Whatever Raylib has batched goes first, and its own state is set back afterwards.
+        Rlgl.DrawRenderBatchActive();
+        ShapePainter.BeginPass();
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        // Pixels to clip space with y down; depth plays no part.
+        Rlgl.SetUniformMatrix(mvpAt, new Matrix4x4(2f / pixelWidth, 0, 0, -1, 0, -2f / pixelHeight, 0, 1, 0, 0, 0, 0,
+            0, 0, 0, 1));
+        if (diffuseAt >= 0)
+        {
+            var white = Vector4.One;
+            Rlgl.SetUniform(diffuseAt, &white, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        if (samplerAt >= 0)
+        {
+            int slot = 0;
+            Rlgl.SetUniform(samplerAt, &slot, (int)ShaderUniformDataType.Int, 1);
+        }
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.ActiveTextureSlot(0);
+        int pointedAt = -1;
+        var scissor = default(Clip);
+        foreach (var run in list)
+        {
+            if (run.clip != scissor)
+            {
+                scissor = run.clip;
+                if (scissor.on)
+                {
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(scissor.x, pixelHeight - (scissor.y + scissor.height), scissor.width, scissor.height);
+                }
+                else Rlgl.DisableScissorTest();
+            }
+            if (run.baseVertex != pointedAt)
+            {
+                PointAttributes(run.baseVertex);
+                pointedAt = run.baseVertex;
+            }
+            Rlgl.EnableTexture(run.texture);
+            Rlgl.DrawVertexArrayElements(run.firstIndex, run.indexCount, null);
+        }
+        if (scissor.on) Rlgl.DisableScissorTest();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        ShapePainter.EndPass();
+    }
+
+    void Upload()
+    {
+        if (vao == 0 || vertexCount > vertexCapacity || indexCount > indexCapacity)
+            CreateBuffers(Math.Max(vertexCount, positions.Length), Math.Max(indexCount, indices.Length));
+        // Bound first, so the index upload lands in this vertex array and no other.
+        Rlgl.EnableVertexArray(vao);
+        fixed (Vector2* p = positions)
+            Rlgl.UpdateVertexBuffer(positionBuffer, p, vertexCount * sizeof(Vector2), 0);
+        fixed (Vector2* t = texcoords)
+            Rlgl.UpdateVertexBuffer(texcoordBuffer, t, vertexCount * sizeof(Vector2), 0);
+        fixed (RColor* c = colors)
+            Rlgl.UpdateVertexBuffer(colorBuffer, c, vertexCount * sizeof(RColor), 0);
+        fixed (ushort* i = indices)
+            Rlgl.UpdateVertexBufferElements(indexBuffer, i, indexCount * sizeof(ushort), 0);
+    }
+
+    void CreateBuffers(int vertexRoom, int indexRoom)
+    {
+        Unload();
+        var locs = Rlgl.GetShaderLocsDefault();
+        positionAt = locs[(int)ShaderLocationIndex.VertexPosition];
+        texcoordAt = locs[(int)ShaderLocationIndex.VertexTexcoord01];
+        colorAt = locs[(int)ShaderLocationIndex.VertexColor];
+        mvpAt = locs[(int)ShaderLocationIndex.MatrixMvp];
+        diffuseAt = locs[(int)ShaderLocationIndex.ColorDiffuse];
+        samplerAt = locs[(int)ShaderLocationIndex.MapAlbedo];
+        vertexCapacity = vertexRoom;
+        indexCapacity = indexRoom;
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        positionBuffer = Rlgl.LoadVertexBuffer(null, vertexRoom * sizeof(Vector2), true);
+        texcoordBuffer = Rlgl.LoadVertexBuffer(null, vertexRoom * sizeof(Vector2), true);
+        colorBuffer = Rlgl.LoadVertexBuffer(null, vertexRoom * sizeof(RColor), true);
+        indexBuffer = Rlgl.LoadVertexBufferElement(null, indexRoom * sizeof(ushort), true);
+        PointAttributes(0);
+        Rlgl.EnableVertexAttribute((uint)positionAt);
+        Rlgl.EnableVertexAttribute((uint)texcoordAt);
+        Rlgl.EnableVertexAttribute((uint)colorAt);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Points the vertex array at a run's first vertex, so its 16-bit indices reach all of its own.</summary>
+    void PointAttributes(int baseVertex)
+    {
+        Rlgl.EnableVertexBuffer(positionBuffer);
+        Rlgl.SetVertexAttribute((uint)positionAt, 2, Rlgl.FLOAT, false, 0, baseVertex * sizeof(Vector2));
+        Rlgl.EnableVertexBuffer(texcoordBuffer);
+        Rlgl.SetVertexAttribute((uint)texcoordAt, 2, Rlgl.FLOAT, false, 0, baseVertex * sizeof(Vector2));
+        Rlgl.EnableVertexBuffer(colorBuffer);
+        Rlgl.SetVertexAttribute((uint)colorAt, 4, Rlgl.UNSIGNED_BYTE, true, 0, baseVertex * sizeof(RColor));
+        Rlgl.DisableVertexBuffer();
+    }
+
+    // ---- unload -------------------------------------------------------------------------------
+
+    public void Unload()
+    {
+        if (vao == 0) return;
+        Rlgl.UnloadVertexArray(vao);
+        Rlgl.UnloadVertexBuffer(positionBuffer);
+        Rlgl.UnloadVertexBuffer(texcoordBuffer);
+        Rlgl.UnloadVertexBuffer(colorBuffer);
+        Rlgl.UnloadVertexBuffer(indexBuffer);
+        vao = 0;
+    }
+}
