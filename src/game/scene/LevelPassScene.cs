@@ -12,7 +12,7 @@ public static class LevelPassScene
     static readonly Vector2 raysAt = new(0, 2.5f);
     const float raysRadius = 1.75f;
     static readonly Vector3[] starSlots = { new(-1.2f, 2.3f, 0.95f), new(0, 2.58f, 1.25f), new(1.2f, 2.3f, 0.95f) };
-    const float messageY = 1.2f, coinsY = 0.45f, hintY = -0.35f, totalsY = -1.3f, buttonsY = -2.28f, buttonRadius = 0.45f;
+    const float messageY = 1.2f, coinsY = 0.45f, hintY = -0.28f, totalsY = -1.3f, buttonsY = -2.28f, buttonRadius = 0.45f;
     static readonly Vector2 totalsSize = new(4.6f, 0.74f);
     static readonly Vector2 nextAt = new(0, -3.3f), nextSize = new(3.2f, 0.8f);
     static readonly string[] messageTexts = { "SOLVED!", "GREAT!", "PERFECT!" };
@@ -72,11 +72,12 @@ public static class LevelPassScene
     static void ThreeStarHint(Transform t, LevelEndDisplayManager display)
     {
         var hint = SceneKit.Node("ThreeStarMessage", t, new(0, hintY, 0));
+        // The number and "MOVES" are split at 0.58 left of the middle, so a one- or two-digit count and the word sit centred.
         SceneKit.Text("Caption", hint.transform, new(0, 0.18f, 0), "FOR 3 STARS, SOLVE IN", 0.24f,
             Palette.darkText.WithAlpha(0.7f), content, shadow: false);
-        display.targetMoveCount = SceneKit.Text("TargetMoveCount", hint.transform, new(-0.04f, -0.24f, 0), "0", 0.42f,
+        display.targetMoveCount = SceneKit.Text("TargetMoveCount", hint.transform, new(-0.64f, -0.24f, 0), "0", 0.42f,
             Palette.primary, content, TextAlign.Right, shadow: false);
-        SceneKit.Text("Moves", hint.transform, new(0.08f, -0.24f, 0), "MOVES", 0.42f, Palette.darkText, content,
+        SceneKit.Text("Moves", hint.transform, new(-0.52f, -0.24f, 0), "MOVES", 0.42f, Palette.darkText, content,
             TextAlign.Left, shadow: false);
         hint.SetActive(false);
         display.threeStarMessage = hint;
