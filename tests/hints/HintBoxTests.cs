@@ -152,6 +152,8 @@ public class HintBoxTests
         Assert.True(WaitForStep(game, watch, 1));
         Assert.Equal(start, Cells(board));
         Assert.Equal(0, board.moveCount);
+        // Back at the start there is nothing to take back, and the button says so.
+        Assert.True(GameHost.menu.backButton_Off!.activeSelf);
         Assert.Equal(1, StripSteps, 3);
         Assert.Equal(("1", first, false), (CardInView()!.Value.number, CardInView()!.Value.frame, CardInView()!.Value.done));
         Assert.Equal(2, LiveCards);

@@ -198,6 +198,7 @@ public sealed partial class BoardController : Component, ICellMarks
             basketUnit.columnNo == basketColumn) return;
         // Nothing to take back from the start: a take-back now would slide from the start cells and count -1.
         lastMove = Direction.none;
+        MenuController.instance?.DeactivateBackButton();
         ReturnToStart(ballUnit, ballRow, ballColumn);
         ReturnToStart(basketUnit, basketRow, basketColumn);
         moveCount = 0;
