@@ -24,6 +24,26 @@ public class GestureTests
     }
 
     [Fact]
+    public void AFaultyTapHandlerIsLoggedAndTheGameGoesOn()
+    {
+        using var log = Log.Capture();
+        using var t = new TestEngine();
+        t.Load(_ => new SceneObject("camera").AddComponent<Camera>().orthographicSize = 5.68f);
+        static void Faulty(Gesture g) => throw new InvalidOperationException("broken");
+        Gestures.OnTap += Faulty;
+        try
+        {
+            Tap(t, new Vector2(270, 480));
+            Tap(t, new Vector2(270, 480));
+        }
+        finally
+        {
+            Gestures.OnTap -= Faulty;
+        }
+        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("A tap handler failed", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void TheFrontMostEnabledAreaIsPickedAndADisabledOneNever()
     {
         using var t = new TestEngine();

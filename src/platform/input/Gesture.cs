@@ -21,6 +21,19 @@ public static class Gestures
     public static int tapSubscriberCount => OnTap?.GetInvocationList().Length ?? 0;
     public static int swipeSubscriberCount => OnSwipe?.GetInvocationList().Length ?? 0;
 
-    internal static void RaiseTap(Gesture g) => OnTap?.Invoke(g);
-    internal static void RaiseSwipe(Gesture g) => OnSwipe?.Invoke(g);
+    internal static void RaiseTap(Gesture g) => Raise(OnTap, g, "tap");
+    internal static void RaiseSwipe(Gesture g) => Raise(OnSwipe, g, "swipe");
+
+    // A faulty handler is logged and the frame goes on; the handlers after it miss this one event.
+    static void Raise(Action<Gesture>? handlers, Gesture g, string what)
+    {
+        try
+        {
+            handlers?.Invoke(g);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A {what} handler failed: {e}");
+        }
+    }
 }
