@@ -40,25 +40,30 @@ public static class SceneKit
     public static Button TapButton(SceneObject outer, SceneObject? visual, string methodName, float radius, int sortingOrder,
         params Key[] keys)
     {
-        var area = outer.AddComponent<TapArea>();
-        area.shape = TapShape.Circle;
+        var area = TapAreaOn(outer, TapShape.Circle, sortingOrder, keys);
         area.radius = radius;
-        area.sortingOrder = sortingOrder;
-        area.keys = keys;
-        var button = outer.AddComponent<Button>();
-        button.methodName = methodName;
-        button.buttonObject = visual;
-        return button;
+        return ButtonOn(outer, visual, methodName);
     }
 
     public static Button TapButton(SceneObject outer, SceneObject? visual, string methodName, Vector2 size, int sortingOrder,
         params Key[] keys)
     {
-        var area = outer.AddComponent<TapArea>();
-        area.shape = TapShape.Box;
+        var area = TapAreaOn(outer, TapShape.Box, sortingOrder, keys);
         area.size = size;
+        return ButtonOn(outer, visual, methodName);
+    }
+
+    static TapArea TapAreaOn(SceneObject outer, TapShape shape, int sortingOrder, Key[] keys)
+    {
+        var area = outer.AddComponent<TapArea>();
+        area.shape = shape;
         area.sortingOrder = sortingOrder;
         area.keys = keys;
+        return area;
+    }
+
+    static Button ButtonOn(SceneObject outer, SceneObject? visual, string methodName)
+    {
         var button = outer.AddComponent<Button>();
         button.methodName = methodName;
         button.buttonObject = visual;

@@ -9,21 +9,11 @@ internal static class Shapes
     /// <summary>The soft shadow: a darker copy this far below what casts it.</summary>
     public const float ShadowDrop = 0.06f;
 
-    public static SceneObject Child(Transform parent, string name, Vector2 at = default)
-    {
-        var o = new SceneObject(name, parent);
-        o.transform.localPosition = new Vector3(at, 0f);
-        return o;
-    }
+    public static SceneObject Child(Transform parent, string name, Vector2 at = default) =>
+        SceneKit.Node(name, parent, new Vector3(at, 0f));
 
-    public static ShapeRenderer Add(SceneObject o, ShapeKind kind, Color color, int order)
-    {
-        var r = o.AddComponent<ShapeRenderer>();
-        r.kind = kind;
-        r.color = color;
-        r.sortingOrder = order;
-        return r;
-    }
+    public static ShapeRenderer Add(SceneObject o, ShapeKind kind, Color color, int order) =>
+        SceneKit.Shape(o, kind, color, order);
 
     public static ShapeRenderer Circle(Transform parent, string name, float radius, Color color, int order, Vector2 at = default)
     {
@@ -81,13 +71,5 @@ internal static class Shapes
 
     public static TextLabel Label(Transform parent, string name, string text, float size, Color color, int order,
         Vector2 at = default, bool shadow = true)
-    {
-        var l = Child(parent, name, at).AddComponent<TextLabel>();
-        l.text = text;
-        l.fontSize = size;
-        l.color = color;
-        l.sortingOrder = order;
-        l.shadow = shadow;
-        return l;
-    }
+        => SceneKit.Text(name, parent, new Vector3(at, 0f), text, size, color, order, shadow: shadow);
 }
