@@ -4,21 +4,12 @@ using Tovimo.Platform;
 namespace Tovimo;
 
 /// <summary>A plain tap button: the press pulse, then the screen controller's operation of that name.</summary>
-public sealed class Button : Component
+public sealed class Button : PressableButton
 {
     public string methodName = "";
-    public SceneObject? buttonObject;
-    public readonly Wait waitTime = new(0.1f);
 
-    protected override void OnEnable() => Gestures.OnTap += OnTap;
-
-    protected override void OnDisable() => Gestures.OnTap -= OnTap;
-
-    protected override void OnDestroy() => Gestures.OnTap -= OnTap;
-
-    void OnTap(Gesture gesture)
+    protected override void Pressed()
     {
-        if (gesture.pickedObject != sceneObject) return;
         if (buttonObject != null) StartRoutine(PressButton());
         else MenuController.instance?.CallMethod(methodName);
     }
