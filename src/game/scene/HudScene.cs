@@ -32,8 +32,6 @@ public static class HudScene
         var chip = ChipLook.Create(hud.transform, Layout.chipWidth, caption);
         chip.root.name = caption + "Chip";
         chip.root.transform.localPosition = new Vector3(column * Layout.chipSpacing, Layout.chipsY, 0);
-        // The board's set-up fills it; blank until then, so the frame the board first shows holds no stray zero.
-        chip.value.text = "";
         return chip.value;
     }
 }

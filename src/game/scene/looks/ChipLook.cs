@@ -18,7 +18,8 @@ public static class ChipLook
         Shapes.ShadowOf(body, color: Palette.shadow.WithAlpha(0.12f));
         var caption = Shapes.Label(root.transform, "Caption", label, 0.2f, Palette.text.WithAlpha(0.8f),
             order + SortingOrders.TextStep, new Vector2(0f, 0.2f), shadow: false);
-        var value = Shapes.Label(root.transform, "Value", "0", 0.42f, Palette.text, order + SortingOrders.TextStep,
+        // Blank until its owner fills it, so the frame a chip first shows holds no stray zero.
+        var value = Shapes.Label(root.transform, "Value", "", 0.42f, Palette.text, order + SortingOrders.TextStep,
             new Vector2(0f, -0.1f));
         return new ChipParts(root, caption, value);
     }
