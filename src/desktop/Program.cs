@@ -30,6 +30,7 @@ public static class Program
         if (options.autoplay && autoplay == null)
             Console.Error.WriteLine("Tovimo: --autoplay is not available in this build yet; playing normally.");
         if (options.exportSoundsDirectory != null) return ExportSounds(options.exportSoundsDirectory);
+        if (options.contactSheetDirectory != null) return ContactSheet.Run(options, options.contactSheetDirectory);
         return options.headless
             ? HeadlessRun.Run(options, game, autoplay)
             : DesktopHost.Run(options, game, autoplay);
@@ -55,6 +56,7 @@ public static class Program
         dataDirectory = o.dataDirectory ?? DataDirectory.Default(),
         screenWidth = o.screenWidth,
         screenHeight = o.screenHeight,
+        dpi = DesktopOptions.DensityFor(o.screenWidth, o.screenHeight),
         deviceModel = o.deviceModel,
         manufacturer = o.manufacturer,
         network = o.offline ? NetworkReachability.NotReachable : null,
