@@ -190,9 +190,8 @@ public static class ContactSheet
         Reach(10, 6);
         menu.OpenLevelMenuForSet(10);
         yield return new Wait(0.8f);
+        // The sets menu opens on the page of the current set, the second one here.
         menu.GoToSetsMenu();
-        yield return new Wait(0.8f);
-        menu.CallMethod("GoToNextSetsPage");
         yield return new Wait(0.8f);
         yield return new Snap("sets-page2-open");
     }

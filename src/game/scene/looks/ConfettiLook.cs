@@ -12,8 +12,9 @@ public static class ConfettiLook
     /// <summary>The lower corners of the phone's visible world, for an effect placed at the world's centre.</summary>
     public static readonly Vector2 LowerCorner = new(3.2f, -5.68f);
 
-    /// <summary>Sets up <paramref name="fx"/> (at the world's centre) for pieces in the set's two colours and white.</summary>
-    public static void Configure(ParticleEffect fx, Color a, Color b)
+    /// <summary>Sets up <paramref name="fx"/> (at the world's centre) for pieces in colours that stand out on the
+    /// background of set <paramref name="setIndex"/> + 1.</summary>
+    public static void Configure(ParticleEffect fx, int setIndex)
     {
         fx.count = Pieces;
         fx.emitters = new[]
@@ -21,7 +22,7 @@ public static class ConfettiLook
             new ParticleEmitter(LowerCorner with { X = -LowerCorner.X }, 68f, 30f, 12f, 18f),
             new ParticleEmitter(LowerCorner, 112f, 30f, 12f, 18f),
         };
-        fx.palette = new[] { a, b, Color.white };
+        fx.palette = Palette.confetti[setIndex];
         fx.gravity = new Vector2(0f, -10f);
         fx.drag = 0.5f;
         fx.minLife = 1.3f;
