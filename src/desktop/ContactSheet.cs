@@ -219,7 +219,7 @@ public static class ContactSheet
         if (set == 5)
         {
             menu.OpenHintBox();
-            yield return new Wait(1.2f);
+            yield return new Wait(2.5f);
             yield return new Snap("hint-box");
         }
     }

@@ -44,6 +44,9 @@ public static class MenuScenes
         var set = ChipLook.Create(levels.transform, chipWidth, "SET", buttons);
         set.root.transform.localPosition = new Vector3(0, headerY, 0);
         levelList.setNoText = set.value;
+        var tint = levels.AddComponent<SetColourChip>();
+        tint.list = levelList;
+        tint.body = set.body;
         var setsButton = ScreenButtons.Pill(levels.transform, "LevelsSetsButton", new Vector2(headerButtonX - 0.2f, headerY),
             setsButtonSize, Palette.secondary, "SETS", "GoToSetsMenu", buttons);
         levelFit.top = [.. levelFit.top, set.root.transform, setsButton.root.transform];
