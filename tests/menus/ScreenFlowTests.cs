@@ -178,7 +178,7 @@ public class ScreenFlowTests
         game.TapAndSettle("HomePlayButton");
         var board = game.WaitForBoard();
 
-        game.TapAndSettle("PauseButton", 0.5f);
+        game.TapAndSettle("PauseButton", 0.7f);
         Assert.Equal("PausePopup", GameHost.menu.currentPopup);
         Assert.True(game.Showing("PopupPause"));
         Assert.False(board.gameInProgress);

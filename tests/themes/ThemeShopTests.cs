@@ -151,11 +151,13 @@ public class ThemeShopTests
         Assert.Equal("LevelPassPopup", menu.currentPopup);
 
         menu.CallMethod("OpenThemeShop");
-        game.Run(0.7f);
+        // Until the popup behind has gone the shop's navigation is still landing.
+        game.Run(0.9f);
         Assert.Equal(("ThemeShopMenu", "LevelPassPopup"), (menu.currentPopup, menu.activePopup));
         Assert.True(menu.themeShopMenu!.activeInHierarchy);
         Shop.Tap(game, 5);
         Assert.Equal("NotEnoughCoinsPopup", menu.currentPopup);
+        game.Run(0.3f);
         game.Tap("NotEnoughCoinsOkButton");
         game.Run(1.1f);
         Assert.Equal("ThemeShopMenu", menu.currentPopup);

@@ -10,6 +10,10 @@ public sealed partial class BoardController
 
     protected override bool RunCall(string name) => calls.TryRun(this, name);
 
+    /// <summary>The ball has reached the basket: the level is over, whatever is still showing over it.</summary>
+    public bool levelEnded =>
+        inObjController is { } ball && outObjController is { } basket && ball.rowNo == basket.rowNo && ball.columnNo == basket.columnNo;
+
     public bool BoardIsStable() => !(inObjController?.isMoving ?? false) && !(outObjController?.isMoving ?? false);
 
     public void MoveUnits(Direction direction)
@@ -51,13 +55,19 @@ public sealed partial class BoardController
 
     public void TakeBackMove()
     {
-        if (lastMove == Direction.none) return;
+        // A gliding unit would ignore the move back while the count went down: a free move. And once the ball is
+        // in the basket there is nothing left to take back.
+        if (lastMove == Direction.none || !BoardIsStable() || levelEnded) return;
         var ballUnit = inObjController!;
         var basketUnit = outObjController!;
         takeBackMove = ballUnit.takeBackMove = basketUnit.takeBackMove = true;
         MoveUnits(SlideRule.Opposite(lastMove));
-        // A take-back that moved nothing must not leave its flags set: the next real move would be free.
-        if (takeBackMove) takeBackMove = ballUnit.takeBackMove = basketUnit.takeBackMove = false;
+        // A take-back that moved nothing must not leave its flags set, nor change the count.
+        if (takeBackMove)
+        {
+            takeBackMove = ballUnit.takeBackMove = basketUnit.takeBackMove = false;
+            return;
+        }
         lastMove = Direction.none;
         UpdateMoveCount(Direction.down);
         MenuController.instance?.DeactivateBackButton();

@@ -8,12 +8,14 @@ public sealed partial class MenuController
 {
     public void PlayCurrentLevel()
     {
+        if (!BeginSceneChange()) return;
         GameController.instance!.playCurrentLevel = true;
         StartRoutine(LoadMainScene(black));
     }
 
     public void ReplayLastLevel()
     {
+        if (!BeginSceneChange()) return;
         var root = GameController.instance!;
         // At the very first level there is nothing before it: play it again rather than leave the game.
         if (!(root.currentSetNo == 1 && root.currentLevelNo == 1))
@@ -31,14 +33,19 @@ public sealed partial class MenuController
 
     public void RestartLevel()
     {
+        if (!BeginSceneChange()) return;
         GameController.instance!.restartLevel = true;
         StartRoutine(LoadMainScene(white));
     }
 
-    public void GoToHomeScreen() => StartRoutine(LoadMainScene(black));
+    public void GoToHomeScreen()
+    {
+        if (BeginSceneChange()) StartRoutine(LoadMainScene(black));
+    }
 
     public void OpenLevelMenuForSet(int setNo)
     {
+        if (!BeginSceneChange()) return;
         var root = GameController.instance!;
         root.selectedSetNo = setNo;
         root.openLevelMenu = true;
@@ -46,6 +53,15 @@ public sealed partial class MenuController
     }
 
     public void CloseUnlockSet() => PlayCurrentLevel();
+
+    /// <summary>One scene change per load: a second request (a double tap on Replay) would act on the state the
+    /// first has already changed, so it is refused.</summary>
+    bool BeginSceneChange()
+    {
+        if (sceneChanging) return false;
+        sceneChanging = true;
+        return true;
+    }
 
     void ResetDarkLayer()
     {

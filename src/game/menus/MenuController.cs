@@ -57,6 +57,7 @@ public sealed partial class MenuController : Component
             return;
         }
         instance = this;
+        ListenToInput();
         homeButtons = CollectTapAreas(homeScreen);
         currentPopup = "Home";
         darkLayer_Sprite = transparentLayer_front?.GetComponent<ShapeRenderer>();
@@ -65,6 +66,7 @@ public sealed partial class MenuController : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        StopListeningToInput();
     }
 
     protected override void Start()

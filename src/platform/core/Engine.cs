@@ -16,6 +16,7 @@ public sealed partial class Engine
     public readonly EngineOptions options;
     public readonly InputState input;
     public readonly GestureRecognizer gestures;
+    public readonly InputOwner inputOwner = new();
     public readonly PreferenceStore preferences;
     public readonly IAudioOutput audio;
     internal readonly RoutineScheduler routines = new();
@@ -108,8 +109,8 @@ public sealed partial class Engine
     }
 
     // One faulty component must not stop the frame for all the others, nor end the game: its fault is logged
-    // and the frame goes on, as a routine's does.
-    static void Guarded(Component c, string what, Action<Component> call)
+    // and the frame goes on, as a routine's does. Every call the engine makes into a component goes through here.
+    internal static void Guarded(Component c, string what, Action<Component> call)
     {
         try
         {
@@ -206,13 +207,13 @@ public sealed partial class Engine
         if (!c.awoken)
         {
             c.awoken = true;
-            c.Awake();
+            Guarded(c, "awake", static c => c.Awake());
             if (o.isDestroyed || !o.activeInHierarchy) return;
         }
         if (c.enabled && !c.liveEnabled && !o.pendingDestroy)
         {
             c.liveEnabled = true;
-            c.OnEnable();
+            Guarded(c, "enable handler", static c => c.OnEnable());
             if (!c.started) pendingStarts.Add(c);
         }
     }
@@ -248,7 +249,7 @@ public sealed partial class Engine
         delayedCalls.CancelAll(c);
         if (!c.liveEnabled) return;
         c.liveEnabled = false;
-        c.OnDisable();
+        Guarded(c, "disable handler", static c => c.OnDisable());
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -258,7 +259,7 @@ public sealed partial class Engine
         else if (c.liveEnabled)
         {
             c.liveEnabled = false;
-            c.OnDisable();
+            Guarded(c, "disable handler", static c => c.OnDisable());
         }
     }
 
@@ -323,7 +324,7 @@ public sealed partial class Engine
             if (c.awoken && !c.destroyed)
             {
                 c.destroyed = true;
-                c.OnDestroy();
+                Guarded(c, "destroy handler", static c => c.OnDestroy());
             }
             c.destroyed = true;
         }
@@ -372,7 +373,7 @@ public sealed partial class Engine
 
     public void SetPaused(bool paused)
     {
-        ForEachAwake(c => c.OnApplicationPause(paused));
+        ForEachAwake("pause handler", c => c.OnApplicationPause(paused));
         preferences.FlushIfDirty();
     }
 
@@ -382,7 +383,7 @@ public sealed partial class Engine
     {
         if (quitting) return;
         exitCode = code;
-        ForEachAwake(static c => c.OnApplicationQuit());
+        ForEachAwake("quit handler", static c => c.OnApplicationQuit());
         quitting = true;
         for (int i = objects.Count - 1; i >= 0; i--)
             if (objects[i].transform.parent == null && !objects[i].isDestroyed) DestroyNow(objects[i]);
@@ -392,11 +393,11 @@ public sealed partial class Engine
         Current = null;
     }
 
-    void ForEachAwake(Action<Component> call)
+    void ForEachAwake(string what, Action<Component> call)
     {
         var snapshot = components.ToArray();
         foreach (var c in snapshot)
-            if (c.awoken && !c.destroyed) call(c);
+            if (c.awoken && !c.destroyed) Guarded(c, what, call);
     }
 
     internal Routine StartRoutine(Component owner, IEnumerator body) => routines.Start(owner, body, frameCount, clock);

@@ -129,6 +129,13 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>A press and a release that both fall between two frames, as a quick click or a touchpad tap.</summary>
+    public void ClickAt(Vector2 screen)
+    {
+        engine.input.Click(screen);
+        Step();
+    }
+
     /// <summary>Taps the centre of the named, visible object as a finger would (its tap area decides what happens).</summary>
     public void Tap(string objectName)
     {

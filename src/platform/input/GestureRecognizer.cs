@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tovimo.Platform;
 
 /// <summary>
-/// Turns the primary pointer into tap and swipe events. A tap is a press released close to where it began
-/// within a second; a swipe is raised once per stroke, as soon as the stroke is long enough within a second.
+/// Turns the primary pointer into tap and swipe events. A tap is a press released within a second before the
+/// stroke grew to a swipe's length (<see cref="StrokeRule"/>); a swipe is raised once per stroke, as soon as it is
+/// long enough within a second. Every tap and key first asks the input owner whether it reaches what it picked.
 /// </summary>
 public sealed class GestureRecognizer
 {
@@ -18,15 +19,14 @@ public sealed class GestureRecognizer
 
     internal GestureRecognizer(Engine engine) => this.engine = engine;
 
-    float tapSlop => engine.input.screenHeight * 0.025f;
-    float swipeDistance => engine.input.screenHeight * 0.04f;
+    float swipeDistance => StrokeRule.swipeDistance(engine.input.screenWidth, engine.input.screenHeight);
 
     internal void Step()
     {
         var input = engine.input;
         foreach (var key in input.keysDownThisFrame)
             if (!InputState.IsStrokeKey(key) && TapArea.PickByKey(key) is { } area)
-                RaiseTap(area.sceneObject, input.pointerPosition, fromKey: true);
+                RaiseTap(area, input.pointerPosition, fromKey: true);
 
         var now = engine.timeSinceStart;
         var p = input.pointerPosition;
@@ -46,22 +46,30 @@ public sealed class GestureRecognizer
         if (input.pointerHeld && !swipeRaised && inTime && stroke.Length() >= swipeDistance)
         {
             swipeRaised = true;
-            gesture.pickedObject = null;
-            gesture.swipe = pathLength > 2.5f * stroke.Length() ? SwipeDirection.Other : DirectionOf(stroke);
-            gesture.position = p;
-            gesture.startPosition = start;
-            gesture.fromKey = false;
-            Gestures.RaiseSwipe(gesture);
+            // Nothing of the game takes a stroke made over an SDK's screen.
+            if (!engine.inputOwner.gameCovered)
+            {
+                gesture.pickedObject = null;
+                gesture.swipe = pathLength > 2.5f * stroke.Length() ? SwipeDirection.Other : DirectionOf(stroke);
+                gesture.position = p;
+                gesture.startPosition = start;
+                gesture.fromKey = false;
+                Gestures.RaiseSwipe(gesture);
+            }
         }
         if (!input.pointerUp) return;
         tracking = false;
-        if (!swipeRaised && inTime && stroke.Length() <= tapSlop && Camera.main is { } camera)
-            RaiseTap(TapArea.PickAt(camera.ScreenToWorld(start))?.sceneObject, start, fromKey: false);
+        if (!swipeRaised && inTime && stroke.Length() < swipeDistance && Camera.main is { } camera
+            && TapArea.PickAt(camera.ScreenToWorld(start)) is { } picked)
+            RaiseTap(picked, start, fromKey: false);
     }
 
-    void RaiseTap(SceneObject? picked, Vector2 at, bool fromKey)
+    void RaiseTap(TapArea picked, Vector2 at, bool fromKey)
     {
-        gesture.pickedObject = picked;
+        var owner = engine.inputOwner;
+        if (!owner.TakesTap(picked)) return;
+        owner.TapTaken(picked);
+        gesture.pickedObject = picked.sceneObject;
         gesture.swipe = SwipeDirection.None;
         gesture.position = at;
         gesture.startPosition = at;
