@@ -31,6 +31,7 @@ public sealed partial class Engine
     readonly List<List<Component>> activationLists = new();
     int activationDepth;
     int constructionDepth;
+    readonly DataFolderLock? ownFolderLock;
     string? pendingScene;
     double clock;
     bool quitting;
@@ -40,11 +41,12 @@ public sealed partial class Engine
         if (Current != null)
             throw new InvalidOperationException("Another engine is still running; quit it first.");
         this.options = options;
-        Directory.CreateDirectory(options.dataDirectory);
+        // Taken before anything is written, so that a second copy of the game leaves the folder untouched.
+        ownFolderLock = options.dataFolderLock == null ? DataFolderLock.Acquire(options.dataDirectory) : null;
         Log.OpenFile(Path.Combine(options.dataDirectory, "tovimo.log"));
         input = new InputState(options.screenWidth, options.screenHeight);
         gestures = new GestureRecognizer(this);
-        preferences = new PreferenceStore(Path.Combine(options.dataDirectory, "preferences.json"));
+        preferences = new PreferenceStore(Path.Combine(options.dataDirectory, "preferences.json"), () => clock);
         audio = options.audio ?? new RecordingAudioOutput();
         Current = this;
     }
@@ -374,7 +376,7 @@ public sealed partial class Engine
     public void SetPaused(bool paused)
     {
         ForEachAwake("pause handler", c => c.OnApplicationPause(paused));
-        preferences.FlushIfDirty();
+        preferences.FlushIfDirty(now: true);
     }
 
     /// <summary>Quits the app: OnApplicationQuit, then every object goes (OnDisable, OnDestroy). The host exits
@@ -388,8 +390,9 @@ public sealed partial class Engine
         for (int i = objects.Count - 1; i >= 0; i--)
             if (objects[i].transform.parent == null && !objects[i].isDestroyed) DestroyNow(objects[i]);
         Compact();
-        preferences.FlushIfDirty();
+        preferences.FlushIfDirty(now: true);
         Log.CloseFile();
+        ownFolderLock?.Dispose();
         Current = null;
     }
 

@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
         engine = new Engine(new EngineOptions
         {
             dataDirectory = options.dataDirectory,
+            dataFolderLock = options.dataFolderLock,
             screenWidth = options.screenWidth,
             screenHeight = options.screenHeight,
             dpi = options.dpi,
