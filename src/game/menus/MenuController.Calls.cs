@@ -34,6 +34,7 @@ public sealed partial class MenuController
         .Add("ToggleHapticFeedback", m => m.ToggleHapticFeedback())
         .Add("ConnectToLeaderBoards", m => m.ConnectToLeaderBoards())
         .Add("RateApp", m => m.RateApp())
+        .Add("ReplayForStars", m => m.ReplayForStars())
         .Add("ClosePopup", m => m.StartRoutine(m.ClosePopup()))
         .Add("CloseLevelPassPopup", m => m.StartRoutine(m.CloseLevelPassPopup()));
 
