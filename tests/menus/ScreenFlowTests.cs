@@ -89,6 +89,8 @@ public class ScreenFlowTests
 
         Assert.Equal(stars, board.starCount);
         Assert.True(game.Showing(message));
+        // No hint was used, so no hint is named as the reason.
+        Assert.False(game.Showing("HintCapReason"));
         // The player's record for this level was already two stars, so nothing is earned.
         Assert.Equal("0", game.Text("EarnedCoins", "Value"));
         Assert.True(game.Showing("ThreeStarMessage"));
