@@ -12,6 +12,8 @@ public static class DesktopHost
 
     public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Action>? autoplay)
     {
+        // A player at the window reads the game, not its log: the console keeps to warnings and errors.
+        Log.consoleLevel = LogLevel.Warning;
         // Opening the window keeps this thread waiting on the driver for a good while. Meanwhile workers find
         // the font (a process start) and rasterise it, and the game warms up what its boot would do cold.
         var font = Task.Run(() =>
@@ -24,7 +26,7 @@ public static class DesktopHost
         if (window == null)
         {
             Console.Error.WriteLine($"Tovimo: {failure}");
-            Console.Error.WriteLine("Run it on a desktop, under a virtual display (xvfb-run -a dotnet run --project src/desktop),"
+            Console.Error.WriteLine("Run it on a desktop, under a virtual display (xvfb-run -a dotnet run --project src/desktop -c Release),"
                                     + " or without a window: --headless --seconds N.");
             return 1;
         }
@@ -96,7 +98,10 @@ public static class DesktopHost
     {
         if (window.SaveScreenshot(path))
         {
-            Log.Message($"Screenshot of the {window.pixelWidth}x{window.pixelHeight} screen written to {path}");
+            // The errand's answer, on the console as well as in the log.
+            var done = $"Screenshot of the {window.pixelWidth}x{window.pixelHeight} screen written to {path}";
+            Log.Detail(done);
+            Console.Error.WriteLine(done);
             return 0;
         }
         Log.Error($"The screenshot could not be written to {path}.");

@@ -1,5 +1,6 @@
 using Tovimo.Platform;
 using Tovimo.Tests.Game;
+using Tovimo.Tests.Menus;
 
 namespace Tovimo.Tests.Themes;
 
@@ -79,6 +80,40 @@ public class ThemeShopTests
         Assert.Equal(1f, visual.localScale.X);
         Assert.Equal(["active", "cost", "cost", "cost", "cost", "cost"], Shop.Faces());
         Assert.Equal((0, 749), (GameHost.root.currentThemeNo, GameHost.root.totalCoinCount));
+    }
+
+    [Theory]
+    [InlineData(749, 2, "You need 1 more coin")]
+    [InlineData(500, 2, "You need 250 more coins")]
+    [InlineData(0, 5, "You need 5,000 more coins")]
+    public void TheNotEnoughCoinsPopupSaysHowManyAreMissingAndItsLayerFadesWithIt(int coins, int theme, string missing)
+    {
+        using var game = new GameHost(Player(coins));
+        Shop.OpenFromHome(game);
+        Shop.Tap(game, theme);
+        var menu = GameHost.menu;
+        Assert.Equal("NotEnoughCoinsPopup", menu.currentPopup);
+        game.Run(0.4f);
+        Assert.Equal(missing, game.Text("MissingCoins"));
+        var card = menu.popupNotEnoughCoins!.Find("Popup")!.GetComponent<AlphaGroup>()!;
+        var layer = menu.darkLayer_Sprite!;
+        Assert.Equal((1f, 0.75f), (card.alpha, layer.color.a));
+
+        // Closing, the layer lightens as the card fades and is clear on the frame the card is.
+        game.Tap("NotEnoughCoinsOkButton");
+        Assert.True(game.RunUntil(() => menu.popupAnimator!.currentState == "PopupNotEnoughCoins_Close", 1f));
+        var seen = new List<(float card, float layer)>();
+        game.RunUntil(() =>
+        {
+            seen.Add((card.alpha, layer.color.a));
+            return card.alpha <= 0f;
+        }, 1f);
+        Assert.Equal(0f, layer.color.a);
+        Assert.Contains(seen, p => p.card is > 0.2f and < 0.8f && p.layer is > 0.1f and < 0.65f);
+        Assert.All(seen, p => Assert.InRange(p.layer, p.card * 0.75f - 0.05f, p.card * 0.75f + 0.05f));
+        game.Run(0.6f);
+        Assert.False(menu.popupNotEnoughCoins.activeInHierarchy || menu.transparentLayer_front!.activeInHierarchy);
+        Assert.Equal("ThemeShopMenu", menu.currentPopup);
     }
 
     [Theory]

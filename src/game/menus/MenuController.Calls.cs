@@ -37,6 +37,7 @@ public sealed partial class MenuController
         .Add("ToggleHapticFeedback", m => m.ToggleHapticFeedback())
         .Add(Navigation("ConnectToLeaderBoards"), m => m.ConnectToLeaderBoards())
         .Add("RateApp", m => m.RateApp())
+        .Add(Navigation("ReplayForStars"), m => m.ReplayForStars())
         .Add("ClosePopup", m => m.Transition(m.ClosePopup()))
         .Add("CloseLevelPassPopup", m => m.Transition(m.CloseLevelPassPopup()));
 

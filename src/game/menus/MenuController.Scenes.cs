@@ -17,8 +17,10 @@ public sealed partial class MenuController
     {
         if (!BeginSceneChange()) return;
         var root = GameController.instance!;
-        // At the very first level there is nothing before it: play it again rather than leave the game.
-        if (!(root.currentSetNo == 1 && root.currentLevelNo == 1))
+        // The last level does not advance the current one, so it is still current; clearing the flag plays it
+        // rather than the ending. At the very first level there is nothing before it: play it again.
+        if (root.reachedLastLevel) root.reachedLastLevel = false;
+        else if (!(root.currentSetNo == 1 && root.currentLevelNo == 1))
         {
             root.currentLevelNo -= 1;
             if (root.currentLevelNo == 0)

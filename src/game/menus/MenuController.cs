@@ -73,6 +73,9 @@ public sealed partial class MenuController : Component
     {
         MirrorSoundSettings();
         var root = GameController.instance!;
+        // The last level's pass asks for the ending only of the load that follows it.
+        bool finishedTheGame = root.reachedLastLevel;
+        root.reachedLastLevel = false;
         if (root.playCurrentLevel)
         {
             root.playCurrentLevel = false;
@@ -82,11 +85,10 @@ public sealed partial class MenuController : Component
                 openUnlockSetPage = true;
                 StartRoutine(FadeOutDarkLayer());
             }
-            else if (root.reachedLastLevel)
+            else if (finishedTheGame)
             {
-                root.reachedLastLevel = false;
-                openLevelMenu = true;
-                ResetDarkLayer();
+                openFinale = true;
+                StartRoutine(FadeOutDarkLayer());
             }
             else
             {
@@ -125,6 +127,7 @@ public sealed partial class MenuController : Component
             if (levelListMenuManager != null) levelListMenuManager.setNo = GameController.instance!.selectedSetNo;
             currentPopup = "LevelMenu";
         }
+        else if (openFinale) ShowFinale();
         else if (openUnlockSetPage)
         {
             openUnlockSetPage = false;

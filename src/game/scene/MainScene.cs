@@ -29,10 +29,12 @@ public static class MainScene
         BoardScene.Build(menu);
         MenuScenes.Build(menu);
         UnlockPageScene.Build(menu);
+        FinaleScene.Build(menu);
         PopupScenes.Build(menu);
         FrontLayerScene.Build(menu);
         ThemeShopScene.Build(menu);
         NotEnoughCoinsScene.Build(menu);
         ThemeShopScene.AttachHomeItem(menu, SortingOrders.Ball);
+        ToastScene.Build();
     }
 }

@@ -59,7 +59,7 @@ public sealed class GameServicesManager : Component
     {
         if (!success)
         {
-            Log.Message("Sign-in failed...");
+            Log.Message("Sign-in failed... Reason: " + (!GameController.InternetIsReachable() ? "no network." : showLeaderboards ? "the sign-in was declined or could not be completed." : "no player has signed in on this machine yet; the ranking button signs in."));
             return;
         }
         if (!showLeaderboards) return;
