@@ -74,7 +74,9 @@ public static class DesktopHost
 
             float dt = MathF.Min((float)clock.Elapsed.TotalSeconds, maxFrameTime);
             clock.Restart();
-            if (DesktopInput.Feed(engine.input, window.letterbox, logical)) window.ToggleFullscreen();
+            var request = DesktopInput.Feed(engine.input, window.letterbox, logical);
+            if (request.HasFlag(WindowRequest.Quit)) break;
+            if (request.HasFlag(WindowRequest.ToggleFullscreen)) window.ToggleFullscreen();
             autoplayStep?.Invoke();
             engine.Tick(dt);
             if (engine.isQuitting) return engine.exitCode;

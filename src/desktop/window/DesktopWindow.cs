@@ -39,6 +39,7 @@ public sealed class DesktopWindow
             failure = "The window could not be opened (no usable display or OpenGL 3.3 driver).";
             return null;
         }
+        WindowIcon.Apply();
         var window = new DesktopWindow(new Vector2(width, height));
         window.Place();
         window.CreateTarget();
