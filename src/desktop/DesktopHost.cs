@@ -14,10 +14,12 @@ public static class DesktopHost
     {
         // Opening the window keeps this thread waiting on the driver for a good while. Meanwhile workers find
         // the font (a process start) and rasterise it, and the game warms up what its boot would do cold.
+        // The atlas is sized for the logical screen; a HiDPI monitor's larger one is known only once the window is open.
+        int atlasSize = TextPainter.AtlasSizeFor(options.screenHeight);
         var font = Task.Run(() =>
         {
             var path = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out var note);
-            return (path, note, raster: TextPainter.Rasterise(path));
+            return (path, note, raster: TextPainter.Rasterise(path, atlasSize));
         });
         if (game.warmUp != null) Task.Run(game.warmUp);
         var window = DesktopWindow.Open(options.screenWidth, options.screenHeight, options.fullscreen, out var failure);
@@ -35,6 +37,11 @@ public static class DesktopHost
         var engine = new Engine(Program.EngineOptionsFor(options, audio));
         var (fontPath, fontNote, raster) = font.Result;
         if (fontNote != null) Log.Warning(fontNote);
+        if (TextPainter.AtlasSizeFor(window.pixelHeight) > atlasSize)
+        {
+            raster?.Unload();
+            raster = TextPainter.Rasterise(fontPath, TextPainter.AtlasSizeFor(window.pixelHeight));
+        }
         text.Load(fontPath, raster);
         if (audio.silentBecause != null) Log.Warning($"No audio device: the game runs silent ({audio.silentBecause}).");
         game.register(engine);

@@ -31,7 +31,7 @@ public sealed class DesktopWindow
         if (failure != null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it has its final size and place, so it never flashes at the wrong size.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
                               | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, "Tovimo");
         if (!Raylib.IsWindowReady())
