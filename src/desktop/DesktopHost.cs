@@ -64,6 +64,7 @@ public static class DesktopHost
     {
         var logical = new Vector2(options.screenWidth, options.screenHeight);
         var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer();
         double gameTime = 0;
         bool paused = false;
         while (!window.closeRequested)
@@ -84,13 +85,18 @@ public static class DesktopHost
             engine.Tick(dt);
             if (engine.isQuitting) return engine.exitCode;
             audio.Update();
-            window.SetFrameRate(engine.targetFrameRate);
 
-            window.BeginScene();
-            drawer.Draw(engine, window.pixelWidth, window.pixelHeight);
-            drawer.Submit();
-            window.EndScene();
-            window.Present();
+            // A screen at rest (a board waiting for a move, an idle menu) builds the same frame again: then
+            // nothing is handed to the driver, which is where a frame's cost lies.
+            if (drawer.Draw(engine, window.pixelWidth, window.pixelHeight))
+            {
+                window.BeginScene();
+                drawer.Submit();
+                window.EndScene();
+                window.Present();
+            }
+            else window.Unchanged();
+            pacer.Wait(engine.targetFrameRate);
 
             gameTime += dt;
             if (options.screenshotFile != null && gameTime >= options.screenshotAfter)
