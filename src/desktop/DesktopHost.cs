@@ -16,10 +16,12 @@ public static class DesktopHost
         Log.consoleLevel = LogLevel.Warning;
         // Opening the window keeps this thread waiting on the driver for a good while. Meanwhile workers find
         // the font (a process start) and rasterise it, and the game warms up what its boot would do cold.
+        // The atlas is sized for the logical screen; a HiDPI monitor's larger one is known only once the window is open.
+        int atlasSize = TextPainter.AtlasSizeFor(options.screenHeight);
         var font = Task.Run(() =>
         {
             var path = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out var note);
-            return (path, note, raster: TextPainter.Rasterise(path));
+            return (path, note, raster: TextPainter.Rasterise(path, atlasSize));
         });
         if (game.warmUp != null) Task.Run(game.warmUp);
         var window = DesktopWindow.Open(options.screenWidth, options.screenHeight, options.fullscreen, out var failure);
@@ -37,6 +39,11 @@ public static class DesktopHost
         var engine = new Engine(Program.EngineOptionsFor(options, audio));
         var (fontPath, fontNote, raster) = font.Result;
         if (fontNote != null) Log.Warning(fontNote);
+        if (TextPainter.AtlasSizeFor(window.pixelHeight) > atlasSize)
+        {
+            raster?.Unload();
+            raster = TextPainter.Rasterise(fontPath, TextPainter.AtlasSizeFor(window.pixelHeight));
+        }
         text.Load(fontPath, raster);
         if (audio.silentBecause != null) Log.Warning($"No audio device: the game runs silent ({audio.silentBecause}).");
         game.register(engine);
@@ -59,6 +66,7 @@ public static class DesktopHost
     {
         var logical = new Vector2(options.screenWidth, options.screenHeight);
         var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer();
         double gameTime = 0;
         bool paused = false;
         while (!window.closeRequested)
@@ -81,13 +89,18 @@ public static class DesktopHost
             engine.Tick(dt);
             if (engine.isQuitting) return engine.exitCode;
             audio.Update();
-            window.SetFrameRate(engine.targetFrameRate);
 
-            window.BeginScene();
-            drawer.Draw(engine, window.pixelWidth, window.pixelHeight);
-            drawer.Submit();
-            window.EndScene();
-            window.Present();
+            // A screen at rest (a board waiting for a move, an idle menu) builds the same frame again: then
+            // nothing is handed to the driver, which is where a frame's cost lies.
+            if (drawer.Draw(engine, window.pixelWidth, window.pixelHeight))
+            {
+                window.BeginScene();
+                drawer.Submit();
+                window.EndScene();
+                window.Present();
+            }
+            else window.Unchanged();
+            pacer.Wait(engine.targetFrameRate);
 
             gameTime += dt;
             if (options.screenshotFile != null && gameTime >= options.screenshotAfter)
