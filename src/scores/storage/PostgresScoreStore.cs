@@ -52,12 +52,13 @@ public sealed class PostgresScoreStore : SqlScoreStore
     protected override Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
         Execute(connection, transaction, "SELECT pg_advisory_xact_lock(@key)", cancel, ("key", schemaLock));
 
-    protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel)
+    protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<(T value, bool commit)>> work, CancellationToken cancel)
     {
         await using var c = await OpenAsync(cancel);
         await using var t = await c.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
-        var result = await work(c, t);
-        if (t.Connection != null) await t.CommitAsync(cancel);
+        var (result, commit) = await work(c, t);
+        if (commit) await t.CommitAsync(cancel);
+        else await t.RollbackAsync(cancel);
         return result;
     }
 

@@ -17,10 +17,10 @@ public abstract class SqlScoreStore : IScoreStore
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancel);
 
     /// <summary>
-    /// Runs <paramref name="work"/> in a write transaction and commits it durably before returning,
-    /// unless the work rolled it back.
+    /// Runs <paramref name="work"/> in a write transaction and, when it says so, commits it durably
+    /// before returning; otherwise it is rolled back.
     /// </summary>
-    protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel);
+    protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<(T value, bool commit)>> work, CancellationToken cancel);
 
     /// <summary>Keeps other instances from migrating at the same time, inside the migration's transaction.</summary>
     protected virtual Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
@@ -39,7 +39,7 @@ public abstract class SqlScoreStore : IScoreStore
             await Execute(c, t, migrations[step], cancel);
             await Execute(c, t, "INSERT INTO schema_version (version) VALUES (@v)", cancel, ("v", step + 1));
         }
-        return version;
+        return (version, true);
     }, cancel);
 
     public Task<Player> CreatePlayerAsync(string name, byte[] tokenHash, long createdAtMs, CancellationToken cancel) =>
@@ -48,7 +48,7 @@ public abstract class SqlScoreStore : IScoreStore
             var id = await Scalar(c, t,
                 "INSERT INTO players (name, token_hash, stars, stars_at, created_at) VALUES (@name, @hash, 0, @at, @at) RETURNING id",
                 cancel, ("name", name), ("hash", tokenHash), ("at", createdAtMs));
-            return new Player(Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture), name, 0);
+            return (new Player(Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture), name, 0), true);
         }, cancel);
 
     public async Task<Player?> FindPlayerAsync(byte[] tokenHash, CancellationToken cancel)
@@ -72,11 +72,7 @@ public abstract class SqlScoreStore : IScoreStore
             "VALUES (@player, @level, @moves, @hint, @count, @stars, @at) ON CONFLICT DO NOTHING RETURNING id", cancel,
             ("player", pass.playerId), ("level", pass.levelNo), ("moves", pass.moves), ("hint", pass.usedHint),
             ("count", pass.moveCount), ("stars", pass.stars), ("at", pass.receivedAtMs));
-        if (kept is null or DBNull)
-        {
-            await t.RollbackAsync(cancel);
-            return new PassResult(PassOutcome.Duplicate, before, total);
-        }
+        if (kept is null or DBNull) return (new PassResult(PassOutcome.Duplicate, before, total), false);
         if (pass.stars > before)
         {
             await Execute(c, t, "INSERT INTO best (player_id, level_no, stars) VALUES (@player, @level, @stars) " +
@@ -86,7 +82,7 @@ public abstract class SqlScoreStore : IScoreStore
                 ("gain", pass.stars - before), ("at", pass.receivedAtMs), ("player", pass.playerId));
             total += pass.stars - before;
         }
-        return new PassResult(PassOutcome.Stored, Math.Max(before, pass.stars), total);
+        return (new PassResult(PassOutcome.Stored, Math.Max(before, pass.stars), total), true);
     }, cancel);
 
     public async Task<BoardPage> ReadBoardAsync(int top, long? playerId, CancellationToken cancel)

@@ -75,7 +75,7 @@ public sealed class SqliteScoreStore : SqlScoreStore
         return connection;
     }
 
-    protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel)
+    protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<(T value, bool commit)>> work, CancellationToken cancel)
     {
         await writer.WaitAsync(cancel);
         try
@@ -83,8 +83,9 @@ public sealed class SqliteScoreStore : SqlScoreStore
             await using var c = await OpenAsync(cancel);
             // Immediate: the write lock is taken at the start, so a second process waits instead of failing midway.
             await using var t = ((SqliteConnection)c).BeginTransaction(deferred: false);
-            var result = await work(c, t);
-            if (t.Connection != null) await t.CommitAsync(cancel);
+            var (result, commit) = await work(c, t);
+            if (commit) await t.CommitAsync(cancel);
+            else await t.RollbackAsync(cancel);
             return result;
         }
         finally
