@@ -31,6 +31,7 @@ public sealed partial class BoardController
             basketUnit.lastRowNo = basketUnit.rowNo;
             basketUnit.lastColumnNo = basketUnit.columnNo;
             UpdateMoveCount(Direction.up);
+            playedMoves.Add((PlayedMove)direction);
             if (backButtonDeactivated) MenuController.instance?.ActivateBackButton();
         }
         ballUnit.MoveUnit(direction);
@@ -61,6 +62,7 @@ public sealed partial class BoardController
         var ballUnit = inObjController!;
         var basketUnit = outObjController!;
         takeBackMove = ballUnit.takeBackMove = basketUnit.takeBackMove = true;
+        playedMoves.Add(PlayedMove.back);
         MoveUnits(SlideRule.Opposite(lastMove));
         // A take-back that moved nothing must not leave its flags set, nor change the count.
         if (takeBackMove)
@@ -93,11 +95,7 @@ public sealed partial class BoardController
     private void DetermineStarCount()
     {
         var root = GameController.instance!;
-        int s = solution.Count, m = moveCount, coins;
-        if (usedHint) (starCount, coins) = (1, 5);
-        else if (m <= s) (starCount, coins) = (3, 20);
-        else if (m <= s + 5) (starCount, coins) = (2, 10);
-        else (starCount, coins) = (1, 5);
+        (starCount, int coins) = StarRule.For(solution.Count, moveCount, usedHint);
         if (root.levelStarCounts[levelNo - 1] < starCount)
         {
             root.levelStarCounts[levelNo - 1] = starCount;
@@ -111,6 +109,7 @@ public sealed partial class BoardController
     {
         var root = GameController.instance!;
         DetermineStarCount();
+        GameServicesManager.instance?.ReportLevelPass(levelNo, playedMoves, usedHint);
         GameServicesManager.instance?.PostScoreToLeaderBoard(root.GetTotalStarCount());
         root.UpdateCurrentLevelAndSet();
         root.UpdateUnlockedLevels();
