@@ -30,6 +30,7 @@ public static class Program
         if (options.autoplay && autoplay == null)
             Console.Error.WriteLine("Tovimo: --autoplay is not available in this build yet; playing normally.");
         if (options.exportSoundsDirectory != null) return ExportSounds(options.exportSoundsDirectory);
+        if (options.contactSheetDirectory != null) return ContactSheet.Run(options, options.contactSheetDirectory);
         // Before any window opens: a folder that cannot serve, or one another copy is playing on, is refused untouched.
         try
         {
@@ -72,6 +73,7 @@ public static class Program
         dataFolderLock = dataFolderLock,
         screenWidth = o.screenWidth,
         screenHeight = o.screenHeight,
+        dpi = DesktopOptions.DensityFor(o.screenWidth, o.screenHeight),
         deviceModel = o.deviceModel,
         manufacturer = o.manufacturer,
         network = o.offline ? NetworkReachability.NotReachable : null,

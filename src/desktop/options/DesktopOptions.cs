@@ -21,6 +21,7 @@ public sealed class DesktopOptions
     public float screenshotAfter = 1f;
     public bool offline;
     public string? exportSoundsDirectory;
+    public string? contactSheetDirectory;
     public bool autoplay;
     public string? fontFile;
     public bool help;
@@ -45,6 +46,8 @@ public sealed class DesktopOptions
           --offline                behave as if there were no network
           --font FILE              text font (TrueType/OpenType); also the TOVIMO_FONT variable
           --export-sounds DIR      write the game's sounds as WAV files into DIR, then exit
+          --contact-sheet DIR      picture every screen and popup at 540x960, 1080x2340 and
+                                   1536x2048 into DIR (one PNG each and contact-sheet.png), then exit
           --autoplay               play the tutorial and all 400 levels by pointer input, then
                                    report leaks and errors; exit code 3 if a goal was missed
           --help                   show this text
@@ -90,6 +93,7 @@ public sealed class DesktopOptions
                 case "--offline": NoValue(); o.offline = true; break;
                 case "--font": o.fontFile = NonEmpty(name, Value()); break;
                 case "--export-sounds": o.exportSoundsDirectory = NonEmpty(name, Value()); break;
+                case "--contact-sheet": o.contactSheetDirectory = NonEmpty(name, Value()); break;
                 case "--autoplay": NoValue(); o.autoplay = true; break;
                 case "--demo": NoValue(); o.demo = true; break;
                 case "--help" or "-h" or "-?": o.help = true; break;
@@ -100,8 +104,22 @@ public sealed class DesktopOptions
         if (sawAfter && o.screenshotFile == null) throw new DesktopOptionsException("--after goes with --screenshot.");
         if (o.headless && o.screenshotFile != null)
             throw new DesktopOptionsException("--screenshot needs a window; it cannot go with --headless.");
+        if (o.contactSheetDirectory != null && (o.headless || o.screenshotFile != null))
+            throw new DesktopOptionsException("--contact-sheet opens its own windows; it goes without --headless and --screenshot.");
         if (o.headless && o.fullscreen) throw new DesktopOptionsException("--fullscreen cannot go with --headless.");
         return o;
+    }
+
+    /// <summary>
+    /// The dots per inch of the device a logical screen stands for. The layout is drawn for a 540 x 960 phone
+    /// at 160 dpi; a phone with more pixels across is that phone at a higher density, and a tablet's short
+    /// side is 768 density-independent pixels, so banners and other fixed-size views keep their share of it.
+    /// </summary>
+    public static float DensityFor(int width, int height)
+    {
+        int shortSide = Math.Min(width, height), longSide = Math.Max(width, height);
+        bool tablet = longSide < shortSide * 1.5f;
+        return 160f * MathF.Max(1f, shortSide / (tablet ? 768f : 540f));
     }
 
     static string NonEmpty(string name, string value) =>

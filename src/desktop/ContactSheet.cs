@@ -1,0 +1,368 @@
+using System.Numerics;
+using Raylib_cs;
+using Tovimo.Platform;
+using RColor = Raylib_cs.Color;
+
+namespace Tovimo.Desktop;
+
+/// <summary>
+/// Drives the real window through every screen and popup at the phone, tall-phone and tablet shapes and writes
+/// one PNG per screen plus one sheet of them all. Each screen starts from a fresh game in a temporary data
+/// folder, is reached through the screen controller's own operations (progress is set up in memory first) and
+/// runs at a fixed frame time, so two runs give the same pictures.
+/// </summary>
+public static class ContactSheet
+{
+    public static readonly (int width, int height)[] shapes = { (540, 960), (1080, 2340), (1536, 2048) };
+    const float frameTime = 1f / 60f, waitLimit = 12f;
+    const int thumbHeight = 480, columns = 10, gap = 16, captionHeight = 28;
+
+    /// <summary>A step of a screen's script: let time pass, wait for a state, press a key, or take the picture.</summary>
+    abstract record Step;
+    sealed record Wait(float seconds) : Step;
+    sealed record Until(Func<bool> condition, string what) : Step;
+    sealed record Press(Key key) : Step;
+    sealed record Snap(string name) : Step;
+
+    public static int Run(DesktopOptions options, string folder)
+    {
+        var fontPath = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out _);
+        bool console = Log.toConsole;
+        Log.toConsole = false;
+        var written = new List<(string shape, string name, string path)>();
+        try
+        {
+            foreach (var (w, h) in shapes)
+            {
+                var window = DesktopWindow.Open(w, h, fullscreen: false, out var failure);
+                if (window == null)
+                {
+                    Console.Error.WriteLine($"Tovimo: {failure}");
+                    return 1;
+                }
+                var text = new TextPainter();
+                text.Load(fontPath);
+                var drawer = new SceneDrawer(text);
+                string shape = $"{w}x{h}";
+                foreach (var (name, script) in Screens())
+                    written.AddRange(Shoot(window, drawer, w, h, script).Select(s => (shape, s.name, s.path)));
+                bool last = (w, h) == shapes[^1];
+                if (last) Compose(written, Path.Combine(folder, "contact-sheet.png"));
+                drawer.Unload();
+                text.Unload();
+                window.Close();
+                Console.WriteLine($"Contact sheet: {shape} done.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tovimo: the contact sheet could not be written to {folder}: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            Log.toConsole = console;
+        }
+        Console.WriteLine($"Contact sheet: {written.Count} screens and contact-sheet.png in {Path.GetFullPath(folder)}");
+        return 0;
+
+        List<(string name, string path)> Shoot(DesktopWindow window, SceneDrawer drawer, int w, int h,
+            Func<IEnumerable<Step>> script)
+        {
+            var shots = new List<(string, string)>();
+            var data = Directory.CreateTempSubdirectory("tovimo-sheet-");
+            var engine = new Engine(new EngineOptions
+            {
+                dataDirectory = data.FullName,
+                screenWidth = w,
+                screenHeight = h,
+                dpi = DesktopOptions.DensityFor(w, h),
+                network = NetworkReachability.ReachableViaLocalAreaNetwork,
+                audio = new RecordingAudioOutput(),
+            });
+            try
+            {
+                GameEntry.definition.register(engine);
+                engine.Boot(GameEntry.definition.firstScene);
+                Tick(engine, 1f);
+                foreach (var step in script())
+                {
+                    switch (step)
+                    {
+                        case Wait wait: Tick(engine, wait.seconds); break;
+                        case Until until:
+                            for (float t = 0; !until.condition(); t += frameTime)
+                            {
+                                if (t > waitLimit) throw new InvalidOperationException($"waited in vain for {until.what}");
+                                engine.Tick(frameTime);
+                            }
+                            break;
+                        case Press press:
+                            engine.input.PressKey(press.key);
+                            engine.Tick(frameTime);
+                            break;
+                        case Snap snap:
+                            window.BeginScene();
+                            drawer.Draw(engine, window.pixelWidth, window.pixelHeight);
+                            drawer.Submit();
+                            window.EndScene();
+                            window.Present();
+                            var path = Path.Combine(folder, $"{w}x{h}", snap.name + ".png");
+                            if (!window.SaveScreenshot(path)) throw new IOException($"{path} could not be written");
+                            shots.Add((snap.name, path));
+                            break;
+                    }
+                }
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine($"Contact sheet: a screen at {w}x{h} stopped early: {e.Message}");
+            }
+            finally
+            {
+                engine.Quit();
+                try { data.Delete(recursive: true); }
+                catch (IOException) { }
+            }
+            return shots;
+        }
+    }
+
+    static void Tick(Engine engine, float seconds)
+    {
+        for (float t = 0; t < seconds - 1e-4f && !engine.isQuitting; t += frameTime) engine.Tick(frameTime);
+    }
+
+    // ---- the screens ----------------------------------------------------------------------------
+
+    static MenuController menu => MenuController.instance!;
+    static GameController root => GameController.instance!;
+    static BoardController? board => BoardController.instance is { isAlive: true } b ? b : null;
+
+    static IEnumerable<(string name, Func<IEnumerable<Step>> script)> Screens()
+    {
+        yield return ("home", HomeAndSettings);
+        yield return ("tutorial", Tutorial);
+        yield return ("sets", SetsMenus);
+        for (int set = 1; set <= GameController.noOfSets; set++)
+        {
+            int s = set;
+            yield return ($"levels-{s}", () => LevelsMenu(s));
+        }
+        foreach (var (set, level) in new[] { (1, 5), (3, 18), (5, 10), (7, 25), (8, 30), (10, 38) })
+            yield return ($"board-{set}", () => Board(set, level));
+        foreach (var (set, level) in new[] { (1, 3), (4, 12), (7, 6), (9, 8), (10, 2) })
+            yield return ($"win-{set}", () => Win(set, level));
+        yield return ("unlock-5", () => Unlock(5));
+        yield return ("unlock-10", () => Unlock(10));
+        yield return ("shop", ThemeShop);
+        yield return ("leaderboard", Leaderboard);
+        yield return ("interstitial", Interstitial);
+        yield return ("rewarded", RewardedVideo);
+    }
+
+    static IEnumerable<Step> HomeAndSettings()
+    {
+        yield return new Snap("home");
+        menu.PopupSettingsOpen();
+        yield return new Wait(0.8f);
+        yield return new Snap("settings");
+    }
+
+    static IEnumerable<Step> Tutorial()
+    {
+        menu.PlayCurrentLevel();
+        yield return new Wait(2.5f);
+        yield return new Snap("tutorial");
+    }
+
+    static IEnumerable<Step> SetsMenus()
+    {
+        Reach(3, 12);
+        menu.OpenLevelMenuForSet(3);
+        yield return new Wait(0.8f);
+        menu.GoToSetsMenu();
+        yield return new Wait(0.8f);
+        yield return new Snap("sets-page1");
+        menu.CallMethod("GoToNextSetsPage");
+        yield return new Wait(0.8f);
+        yield return new Snap("sets-page2-locked");
+        Reach(10, 6);
+        menu.OpenLevelMenuForSet(10);
+        yield return new Wait(0.8f);
+        menu.GoToSetsMenu();
+        yield return new Wait(0.8f);
+        menu.CallMethod("GoToNextSetsPage");
+        yield return new Wait(0.8f);
+        yield return new Snap("sets-page2-open");
+    }
+
+    static IEnumerable<Step> LevelsMenu(int set)
+    {
+        Reach(set, 14);
+        menu.OpenLevelMenuForSet(set);
+        yield return new Wait(0.8f);
+        yield return new Snap($"levels-set{set:00}");
+    }
+
+    static IEnumerable<Step> Board(int set, int level)
+    {
+        foreach (var step in Play(set, level)) yield return step;
+        // Long enough for the banner to load.
+        yield return new Wait(1.5f);
+        yield return new Snap($"board-set{set:00}");
+        if (set == 7)
+        {
+            menu.PopupPauseOpen();
+            yield return new Wait(0.8f);
+            yield return new Snap("pause");
+        }
+        if (set == 5)
+        {
+            menu.OpenHintBox();
+            yield return new Wait(1.2f);
+            yield return new Snap("hint-box");
+        }
+    }
+
+    static IEnumerable<Step> Win(int set, int level)
+    {
+        foreach (var step in Play(set, level)) yield return step;
+        foreach (var move in board!.solution.ToArray())
+        {
+            board!.MoveUnits(move);
+            yield return new Wait(frameTime);
+            yield return new Until(() => board == null || board.BoardIsStable(), "the units to stop");
+        }
+        yield return new Wait(0.45f);
+        yield return new Snap($"confetti-set{set:00}");
+        yield return new Until(() => menu.currentPopup == "LevelPassPopup", "the level-pass popup");
+        yield return new Wait(2.4f);
+        yield return new Snap($"level-pass-set{set:00}");
+    }
+
+    static IEnumerable<Step> Unlock(int set)
+    {
+        Reach(set, 1);
+        root.unlockNewSet = true;
+        menu.PlayCurrentLevel();
+        yield return new Until(() => menu.currentPopup == "UnlockSetPage", "the unlock page");
+        yield return new Wait(2.2f);
+        yield return new Snap($"unlock-set{set:00}");
+    }
+
+    static IEnumerable<Step> ThemeShop()
+    {
+        Reach(2, 6, coins: 640);
+        root.themeAccess[1] = true;
+        menu.GoToHomeScreen();
+        yield return new Wait(1f);
+        menu.OpenThemeShop();
+        yield return new Wait(1f);
+        yield return new Snap("theme-shop");
+        menu.PopupNotEnoughCoinsOpen();
+        yield return new Wait(0.8f);
+        yield return new Snap("not-enough-coins");
+    }
+
+    static IEnumerable<Step> Leaderboard()
+    {
+        Reach(4, 20);
+        menu.ConnectToLeaderBoards();
+        yield return new Wait(0.8f);
+        yield return new Snap("sign-in");
+        yield return new Press(Key.Enter);
+        yield return new Wait(1.2f);
+        yield return new Snap("leaderboard");
+    }
+
+    static IEnumerable<Step> Interstitial()
+    {
+        // The board of a player past the tutorial starts the adverts and asks for the first interstitial.
+        foreach (var step in Play(2, 9)) yield return step;
+        yield return new Until(() => AdManager.instance!.interstitial?.IsLoaded() == true, "the interstitial to load");
+        AdManager.instance!.ShowInterstitial();
+        yield return new Wait(0.8f);
+        yield return new Snap("interstitial");
+    }
+
+    static IEnumerable<Step> RewardedVideo()
+    {
+        foreach (var step in Play(2, 9)) yield return step;
+        root.totalHintCount = 0;
+        yield return new Wait(1f);
+        AdManager.instance!.ShowRewardedAd();
+        yield return new Wait(1.5f);
+        yield return new Snap("rewarded-video");
+    }
+
+    static IEnumerable<Step> Play(int set, int level)
+    {
+        Reach(set, level);
+        menu.PlayCurrentLevel();
+        yield return new Until(() => board is { gameInProgress: true } b && b.BoardIsStable() && b.ball != null, "the board");
+        yield return new Wait(0.6f);
+    }
+
+    /// <summary>Progress as a player who got this far would have it: every earlier level passed with one to three stars.</summary>
+    static void Reach(int setNo, int levelNo, int coins = 240)
+    {
+        var r = root;
+        r.showTutorial = false;
+        r.currentSetNo = r.lastUnlockedSetNo = setNo;
+        r.currentLevelNo = r.lastUnlockedLevelNo = levelNo;
+        int passed = r.GlobalLevelNo(setNo, levelNo) - 1;
+        for (int i = 0; i < r.levelStarCounts.Length; i++) r.levelStarCounts[i] = i < passed ? 3 - i * 7 % 5 % 3 : 0;
+        r.UpdateSetStarCounts();
+        r.totalCoinCount = coins;
+    }
+
+    // ---- the sheet ------------------------------------------------------------------------------
+
+    /// <summary>Every screen scaled to one height, a block of rows per screen shape under its name, each under its own.</summary>
+    static void Compose(List<(string shape, string name, string path)> shots, string path)
+    {
+        var thumbs = new List<(Image image, string caption, int x, int y)>();
+        var headings = new List<(string text, int y)>();
+        int width = 0, y = gap;
+        foreach (var block in shots.GroupBy(s => s.shape))
+        {
+            headings.Add((block.Key, y));
+            y += captionHeight + gap;
+            int x = gap, count = 0;
+            foreach (var (_, name, file) in block)
+            {
+                var image = Raylib.LoadImage(file);
+                int w = (int)MathF.Round(image.Width * (float)thumbHeight / image.Height);
+                Raylib.ImageResize(ref image, w, thumbHeight);
+                if (count > 0 && count % columns == 0)
+                {
+                    x = gap;
+                    y += thumbHeight + captionHeight + gap;
+                }
+                thumbs.Add((image, name, x, y));
+                x += w + gap;
+                width = Math.Max(width, x);
+                count++;
+            }
+            y += thumbHeight + captionHeight + gap * 3;
+        }
+
+        var sheet = Raylib.GenImageColor(width, y, new RColor(34, 38, 52, 255));
+        foreach (var (text, at) in headings) Raylib.ImageDrawText(ref sheet, text, gap, at, 24, RColor.White);
+        foreach (var (image, caption, x, at) in thumbs)
+        {
+            Raylib.ImageDraw(ref sheet, image, new Rectangle(0, 0, image.Width, image.Height),
+                new Rectangle(x, at, image.Width, image.Height), RColor.White);
+            Raylib.ImageDrawText(ref sheet, caption, x, at + thumbHeight + 6, 20, new RColor(220, 224, 235, 255));
+            Raylib.UnloadImage(image);
+        }
+        Raylib.ImageFormat(ref sheet, PixelFormat.UncompressedR8G8B8A8);
+        unsafe
+        {
+            PngFile.Write(path, new ReadOnlySpan<byte>(sheet.Data, sheet.Width * sheet.Height * 4), sheet.Width, sheet.Height,
+                bottomUp: false);
+        }
+        Raylib.UnloadImage(sheet);
+    }
+}
