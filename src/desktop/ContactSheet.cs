@@ -41,7 +41,7 @@ public static class ContactSheet
                     return 1;
                 }
                 var text = new TextPainter();
-                text.Load(fontPath);
+                text.Load(fontPath, TextPainter.AtlasSizeFor(window.pixelHeight));
                 var drawer = new SceneDrawer(text);
                 string shape = $"{w}x{h}";
                 foreach (var (name, script) in Screens())

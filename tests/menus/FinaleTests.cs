@@ -56,7 +56,8 @@ public class FinaleTests
         }
         using (var game = PassTheLastLevel())
         {
-            game.TapAndSettle("LevelPassLevelsButton", 1f);
+            // The menu lands after the popup has gone and its page has slid in; only then does it take taps.
+            game.TapAndSettle("LevelPassLevelsButton", 1.6f);
             game.TapAndSettle("LevelButton_2");
             Assert.Equal(362, game.WaitForBoard().levelNo);
         }

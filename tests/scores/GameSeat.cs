@@ -109,7 +109,8 @@ internal sealed class GameSeat : IDisposable
             Assert.True(RunUntil(board.BoardIsStable));
         }
         Assert.False(board.gameInProgress);
-        Assert.True(RunUntil(() => MenuController.instance!.currentPopup == "LevelPassPopup"));
+        // Landed: a popup still opening takes no tap.
+        Assert.True(RunUntil(() => MenuController.instance is { currentPopup: "LevelPassPopup", navigationInProgress: false }));
     }
 
     void Swipe(Direction direction)

@@ -36,8 +36,10 @@ public sealed partial class MenuController : IInputRules
         if (navigationInProgress) return false;
         var top = topScreen;
         var owner = ScreenTable.Of(this, area.sceneObject);
-        // Something on no screen of the table (a layer's blocker) is reached only when nothing covers the bases.
-        return owner == null ? top == null || top.layer == 0 : top == null || owner.layer >= top.layer;
+        // A key of no screen (the help's F1) reaches wherever no layer blocks it; anything else of no screen (a
+        // layer's blocker) only when nothing covers the bases.
+        if (owner == null) return area.keysOnly || top == null || top.layer == 0;
+        return top == null || owner.layer >= top.layer;
     }
 
     public void TapTaken(TapArea area)

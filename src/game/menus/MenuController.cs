@@ -13,6 +13,7 @@ public sealed partial class MenuController : Component
 
     public SceneObject? homeScreen;
     public SceneObject? gameBoard;
+    public ControlsHelp? controlsHelp;
     public SceneObject? transparentLayer;
     public SceneObject? transparentLayer_front;
     public ShapeRenderer? darkLayer_Sprite;

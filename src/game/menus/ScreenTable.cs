@@ -31,10 +31,12 @@ public static class ScreenTable
     public const string Board = "GameBoard";
     public const string HintBox = "HintBox";
     public const string Fade = "Fade";
+    public const string Help = "ControlsHelp";
 
     public static readonly ScreenRow[] rows =
     {
         new("Home", 0, Covering.Everything, "", "", "", m => m.homeScreen),
+        new("Finale", 0, Covering.Everything, "GoToHomeScreen", "", "", m => m.finaleScreen),
         new(Board, 0, Covering.Everything, "PopupPauseOpen", "", "", m => m.gameBoard),
         new(HintBox, 100, Covering.Taps, "CloseHintBox", "", "", m => m.hintBox),
         new("PausePopup", 200, Covering.Everything, "PopupPauseClose", "PopupPause_Open", "PopupPause_Close", m => m.popupPause),
@@ -49,6 +51,8 @@ public static class ScreenTable
         new(Fade, 1000, Covering.Everything, "", "", "", m => m.transparentLayer_front),
         new("NotEnoughCoinsPopup", 1010, Covering.Everything, "PopupNotEnoughCoinsClose", "PopupNotEnoughCoins_Open",
             "PopupNotEnoughCoins_Close", m => m.popupNotEnoughCoins),
+        // Closes itself on Esc; while its card fades out what lies below is already live again.
+        new(Help, 1100, Covering.Everything, "", "", "", m => m.controlsHelp is { showing: true } help ? help.overlay : null),
     };
 
     /// <summary>The showing screen in front among those that cover at least <paramref name="atLeast"/>, or null.</summary>
