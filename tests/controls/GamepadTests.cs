@@ -111,7 +111,7 @@ public class GamepadTests
     }
 
     [Fact]
-    public void AStartsTheGameAndTheShouldersTurnTheLevelPages()
+    public void TheShouldersTurnTheLevelPagesAndAPlaysOnceTheHelpIsClosed()
     {
         using var game = Screens.Start(GameData.ReturningPlayer(1, 3));
         var pad = new Pad(game);
@@ -131,6 +131,13 @@ public class GamepadTests
 
         pad.Press(GamepadButton.B, 1.5f);
         Assert.Equal("Home", GameHost.menu.currentPopup);
+        // Select shows the controls help; A then only closes it, and the next A plays.
+        pad.Press(GamepadButton.Select, 0.4f);
+        Assert.True(game.Showing("ControlsHelpOverlay"));
+        pad.Press(GamepadButton.A, 1.5f);
+        Assert.False(game.Showing("ControlsHelpOverlay"));
+        Assert.Equal("Home", GameHost.menu.currentPopup);
+        Assert.Null(GameHost.board);
         pad.Press(GamepadButton.A, 1.5f);
         game.WaitForBoard();
     }
