@@ -61,14 +61,17 @@ public class GamepadTests
         pad.Release();
         Assert.Equal(0, board.moveCount);
 
-        // Held hard over for a second, it wobbles and the board comes to rest: still one swipe.
+        // Held hard over, then swung round to the far side without coming back to rest: still the one swipe.
         pad.Stick(Push(first), 30);
-        pad.Stick(Push(first) * 0.4f + new Vector2(0.1f, 0.1f), 10);
-        pad.Stick(Push(first), 20);
-        pad.Release();
+        game.RunUntil(board.BoardIsStable, 5f);
+        var back = SlideRule.Opposite(first);
+        pad.Stick(Push(Perpendicular(first)) * 0.5f, 10);
+        pad.Stick(Push(back), 30);
+        game.RunUntil(board.BoardIsStable, 5f);
         Assert.Equal(1, board.moveCount);
 
-        var back = SlideRule.Opposite(first);
+        // Back near the middle, a push off the axis counts for its stronger side.
+        pad.Release();
         pad.Stick(Push(back) * 0.9f + Push(Perpendicular(back)) * 0.3f, 5);
         pad.Release();
         Assert.Equal((2, back), (board.moveCount, board.lastMove));
@@ -108,7 +111,7 @@ public class GamepadTests
     }
 
     [Fact]
-    public void AStartsTheGameAndTheShouldersTurnTheLevelPages()
+    public void TheShouldersTurnTheLevelPagesAndAPlaysOnceTheHelpIsClosed()
     {
         using var game = Screens.Start(GameData.ReturningPlayer(1, 3));
         var pad = new Pad(game);
@@ -128,6 +131,13 @@ public class GamepadTests
 
         pad.Press(GamepadButton.B, 1.5f);
         Assert.Equal("Home", GameHost.menu.currentPopup);
+        // Select shows the controls help; A then only closes it, and the next A plays.
+        pad.Press(GamepadButton.Select, 0.4f);
+        Assert.True(game.Showing("ControlsHelpOverlay"));
+        pad.Press(GamepadButton.A, 1.5f);
+        Assert.False(game.Showing("ControlsHelpOverlay"));
+        Assert.Equal("Home", GameHost.menu.currentPopup);
+        Assert.Null(GameHost.board);
         pad.Press(GamepadButton.A, 1.5f);
         game.WaitForBoard();
     }

@@ -56,6 +56,8 @@ public static class DesktopInput
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null;
              pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            // A quick chord can go down and up between two frames: Ctrl pressed earlier in the queue still holds.
+            control |= pressed is KeyboardKey.LeftControl or KeyboardKey.RightControl;
             if (pressed == KeyboardKey.Q && control) request |= WindowRequest.Quit;
             // A chord with Ctrl is the window's, never a game key.
             if (control) continue;

@@ -13,10 +13,10 @@ public static class WindowIcon
     public const int Size = 128;
     const int samples = 4;
 
-    static readonly Vector2 ballCentre = new(0.5f, 0.42f);
+    static readonly Vector2 ballCentre = new(0.5f, 0.45f);
     const float ballRadius = 0.25f, seam = 0.02f;
     const float rimY = 0.55f, rimRx = 0.33f, rimRy = 0.075f, rimWidth = 0.05f;
-    const float netTop = 0.56f, netBottom = 0.84f, netTopHalf = 0.3f, netBottomHalf = 0.18f;
+    const float netTop = 0.58f, netBottom = 0.84f, netTopHalf = 0.3f, netBottomHalf = 0.18f;
 
     public static void Apply()
     {
