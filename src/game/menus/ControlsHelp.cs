@@ -5,8 +5,7 @@ namespace Tovimo;
 
 /// <summary>
 /// The overlay listing every control. F1 or ? opens it over whatever shows, though not through a fade; F1, ?, Esc,
-/// Enter or a tap anywhere closes it. While it shows its layer takes every tap, key and stroke, and a board in play
-/// underneath is held still, then let go as it was.
+/// Enter or a tap anywhere closes it. While it shows it is the screen on top, so it takes every tap, key and stroke.
 /// </summary>
 public sealed class ControlsHelp : Component
 {
@@ -19,7 +18,6 @@ public sealed class ControlsHelp : Component
     public Animator? animator;
     public SoundClip? clickSound;
 
-    BoardController? heldBoard;
     Routine? hiding;
 
     public bool showing => overlay is { activeSelf: true } && !hiding.HasValue;
@@ -46,7 +44,6 @@ public sealed class ControlsHelp : Component
         SetTakesInput(true);
         animator?.Play(OpenState);
         SoundManager.instance?.PlayFX(clickSound);
-        HoldBoard();
     }
 
     public void Close()
@@ -57,13 +54,6 @@ public sealed class ControlsHelp : Component
         animator?.Play(CloseState);
         SoundManager.instance?.PlayFX(clickSound);
         hiding = StartRoutine(Hide());
-        ReleaseBoard();
-    }
-
-    // A popup closing under the overlay may hand the board back while the overlay still shows.
-    protected override void Update()
-    {
-        if (showing) HoldBoard();
     }
 
     IEnumerator Hide()
@@ -76,23 +66,5 @@ public sealed class ControlsHelp : Component
     void SetTakesInput(bool on)
     {
         if (overlay?.GetComponent<TapArea>() is { } area) area.enabled = on;
-    }
-
-    void HoldBoard()
-    {
-        if (BoardController.instance is not { isAlive: true, gameInProgress: true } board) return;
-        board.gameInProgress = false;
-        heldBoard = board;
-    }
-
-    void ReleaseBoard()
-    {
-        var board = heldBoard;
-        heldBoard = null;
-        if (board is not { isAlive: true } || board != BoardController.instance) return;
-        // A glide that was under way when the overlay opened may have ended the level meanwhile.
-        bool won = board.ball is { } ball && board.basket is { } basket && ball.rowNo == basket.rowNo
-                   && ball.columnNo == basket.columnNo;
-        if (!won) board.gameInProgress = true;
     }
 }
