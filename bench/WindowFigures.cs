@@ -84,7 +84,7 @@ public static class WindowFigures
         var window = DesktopWindow.Open(540, 960, fullscreen: false, out var failure)
                      ?? throw new InvalidOperationException(failure);
         var text = new TextPainter();
-        text.Load(FontLocator.Find(null, out _));
+        text.Load(FontLocator.Find(null, out _), TextPainter.AtlasSizeFor(window.pixelHeight));
         var drawer = new SceneDrawer(text);
         var (drawn, submitted) = (new List<double>(), new List<double>());
         using (var rig = new GameRig(set: 1, level: 5))

@@ -12,7 +12,7 @@ public static class Program
     {
         var file = args.Length > 0 ? args[0] : "bare.png";
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Tovimo");
         var target = Raylib.LoadRenderTexture(540, 960);
         Raylib.BeginTextureMode(target);

@@ -44,7 +44,7 @@ public static class ContactSheet
                     continue;
                 }
                 var text = new TextPainter();
-                text.Load(fontPath);
+                text.Load(fontPath, TextPainter.AtlasSizeFor(window.pixelHeight));
                 var drawer = new SceneDrawer(text);
                 foreach (var script in Screens())
                     written.AddRange(Shoot(window, drawer, w, h, script).Select(s => (shape, s.name, s.path)));
@@ -164,6 +164,7 @@ public static class ContactSheet
         yield return Leaderboard;
         yield return Interstitial;
         yield return RewardedVideo;
+        yield return Finale;
     }
 
     static IEnumerable<Step> HomeAndSettings()
@@ -172,6 +173,11 @@ public static class ContactSheet
         menu.PopupSettingsOpen();
         yield return new Wait(0.8f);
         yield return new Snap("settings");
+        menu.PopupSettingsClose();
+        yield return new Wait(0.8f);
+        yield return new Press(Key.F1);
+        yield return new Wait(0.6f);
+        yield return new Snap("controls-help");
     }
 
     static IEnumerable<Step> Tutorial()
@@ -310,6 +316,16 @@ public static class ContactSheet
         AdManager.instance!.ShowRewardedAd();
         yield return new Wait(1.5f);
         yield return new Snap("rewarded-video");
+    }
+
+    static IEnumerable<Step> Finale()
+    {
+        Reach(10, 40);
+        root.reachedLastLevel = true;
+        menu.PlayCurrentLevel();
+        yield return new Until(() => menu.currentPopup == "Finale", "the finale");
+        yield return new Wait(1.5f);
+        yield return new Snap("finale");
     }
 
     static IEnumerable<Step> Play(int set, int level)

@@ -12,19 +12,23 @@ public static class DesktopHost
 
     public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Action>? autoplay)
     {
+        // A player at the window reads the game, not its log: the console keeps to warnings and errors.
+        Log.consoleLevel = LogLevel.Warning;
         // Opening the window keeps this thread waiting on the driver for a good while. Meanwhile workers find
         // the font (a process start) and rasterise it, and the game warms up what its boot would do cold.
+        // The atlas is sized for the logical screen; a HiDPI monitor's larger one is known only once the window is open.
+        int atlasSize = TextPainter.AtlasSizeFor(options.screenHeight);
         var font = Task.Run(() =>
         {
             var path = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out var note);
-            return (path, note, raster: TextPainter.Rasterise(path));
+            return (path, note, raster: TextPainter.Rasterise(path, atlasSize));
         });
         if (game.warmUp != null) Task.Run(game.warmUp);
         var window = DesktopWindow.Open(options.screenWidth, options.screenHeight, options.fullscreen, out var failure);
         if (window == null)
         {
             Console.Error.WriteLine($"Tovimo: {failure}");
-            Console.Error.WriteLine("Run it on a desktop, under a virtual display (xvfb-run -a dotnet run --project src/desktop),"
+            Console.Error.WriteLine("Run it on a desktop, under a virtual display (xvfb-run -a dotnet run --project src/desktop -c Release),"
                                     + " or without a window: --headless --seconds N.");
             return 1;
         }
@@ -35,6 +39,11 @@ public static class DesktopHost
         var engine = new Engine(Program.EngineOptionsFor(options, audio));
         var (fontPath, fontNote, raster) = font.Result;
         if (fontNote != null) Log.Warning(fontNote);
+        if (TextPainter.AtlasSizeFor(window.pixelHeight) > atlasSize)
+        {
+            raster?.Unload();
+            raster = TextPainter.Rasterise(fontPath, TextPainter.AtlasSizeFor(window.pixelHeight));
+        }
         text.Load(fontPath, raster);
         if (audio.silentBecause != null) Log.Warning($"No audio device: the game runs silent ({audio.silentBecause}).");
         game.register(engine);
@@ -57,6 +66,7 @@ public static class DesktopHost
     {
         var logical = new Vector2(options.screenWidth, options.screenHeight);
         var clock = Stopwatch.StartNew();
+        var pacer = new FramePacer();
         double gameTime = 0;
         bool paused = false;
         while (!window.closeRequested)
@@ -72,18 +82,25 @@ public static class DesktopHost
 
             float dt = MathF.Min((float)clock.Elapsed.TotalSeconds, maxFrameTime);
             clock.Restart();
-            if (DesktopInput.Feed(engine.input, window.letterbox, logical)) window.ToggleFullscreen();
+            var request = DesktopInput.Feed(engine.input, window.letterbox, logical);
+            if (request.HasFlag(WindowRequest.Quit)) break;
+            if (request.HasFlag(WindowRequest.ToggleFullscreen)) window.ToggleFullscreen();
             autoplayStep?.Invoke();
             engine.Tick(dt);
             if (engine.isQuitting) return engine.exitCode;
             audio.Update();
-            window.SetFrameRate(engine.targetFrameRate);
 
-            window.BeginScene();
-            drawer.Draw(engine, window.pixelWidth, window.pixelHeight);
-            drawer.Submit();
-            window.EndScene();
-            window.Present();
+            // A screen at rest (a board waiting for a move, an idle menu) builds the same frame again: then
+            // nothing is handed to the driver, which is where a frame's cost lies.
+            if (drawer.Draw(engine, window.pixelWidth, window.pixelHeight))
+            {
+                window.BeginScene();
+                drawer.Submit();
+                window.EndScene();
+                window.Present();
+            }
+            else window.Unchanged();
+            pacer.Wait(engine.targetFrameRate);
 
             gameTime += dt;
             if (options.screenshotFile != null && gameTime >= options.screenshotAfter)
@@ -96,7 +113,10 @@ public static class DesktopHost
     {
         if (window.SaveScreenshot(path))
         {
-            Log.Message($"Screenshot of the {window.pixelWidth}x{window.pixelHeight} screen written to {path}");
+            // The errand's answer, on the console as well as in the log.
+            var done = $"Screenshot of the {window.pixelWidth}x{window.pixelHeight} screen written to {path}";
+            Log.Detail(done);
+            Console.Error.WriteLine(done);
             return 0;
         }
         Log.Error($"The screenshot could not be written to {path}.");

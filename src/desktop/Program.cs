@@ -31,10 +31,26 @@ public static class Program
             Console.Error.WriteLine("Tovimo: --autoplay is not available in this build yet; playing normally.");
         if (options.exportSoundsDirectory != null) return ExportSounds(options.exportSoundsDirectory);
         if (options.contactSheetDirectory != null) return ContactSheet.Run(options, options.contactSheetDirectory);
-        return options.headless
-            ? HeadlessRun.Run(options, game, autoplay)
-            : DesktopHost.Run(options, game, autoplay);
+        // Before any window opens: a folder that cannot serve, or one another copy is playing on, is refused untouched.
+        try
+        {
+            dataFolderLock = DataFolderLock.Acquire(options.dataDirectory ?? DataDirectory.Default());
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"Tovimo: {e.Message}");
+            return 2;
+        }
+        using (dataFolderLock)
+        {
+            return options.headless
+                ? HeadlessRun.Run(options, game, autoplay)
+                : DesktopHost.Run(options, game, autoplay);
+        }
     }
+
+    /// <summary>Held from the start until the process ends, so that no other copy of the game uses the folder.</summary>
+    static DataFolderLock? dataFolderLock;
 
     static int ExportSounds(string folder)
     {
@@ -54,6 +70,7 @@ public static class Program
     public static EngineOptions EngineOptionsFor(DesktopOptions o, IAudioOutput? audio) => new()
     {
         dataDirectory = o.dataDirectory ?? DataDirectory.Default(),
+        dataFolderLock = dataFolderLock,
         screenWidth = o.screenWidth,
         screenHeight = o.screenHeight,
         dpi = DesktopOptions.DensityFor(o.screenWidth, o.screenHeight),

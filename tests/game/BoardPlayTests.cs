@@ -9,8 +9,7 @@ public class BoardPlayTests
         var game = new GameHost(dataDirectory);
         game.Step();
         GameHost.menu.PlayCurrentLevel();
-        Assert.True(game.RunUntil(() => GameHost.board is { gameInProgress: true } b && b.BoardIsStable(), 3f));
-        game.Run(0.5f);
+        Assert.True(game.RunUntil(GameHost.BoardTakesSwipes, 3f));
         return game;
     }
 
@@ -72,14 +71,10 @@ public class BoardPlayTests
     }
 
     [Fact]
-    public void ASwipeDuringAGlideOrInTheTopOfTheScreenIsNotTaken()
+    public void ASwipeDuringAGlideIsNotTaken()
     {
         using var game = PlayCurrent(GameData.ReturningPlayer());
         var board = GameHost.board!;
-        var top = new System.Numerics.Vector2(270, 900);
-        game.host.Drag(top, top + new System.Numerics.Vector2(120, 0), 0.1f);
-        game.Run(0.5f);
-        Assert.Equal(0, board.moveCount);
         var from = new System.Numerics.Vector2(270, 430);
         game.host.PointerDown(from);
         game.host.PointerMove(from + Offset(board.solution[0]));

@@ -68,9 +68,12 @@ internal sealed class GameHost : IDisposable
     public void PlayCurrentLevel()
     {
         menu.PlayCurrentLevel();
-        RunUntil(() => board is { gameInProgress: true } b && b.BoardIsStable() && b.ball != null, 3f);
-        Run(0.4f);
+        RunUntil(BoardTakesSwipes, 3f);
     }
+
+    /// <summary>The board is in play, at rest, and in front of everything (its fade-in over): a swipe now moves it.</summary>
+    public static bool BoardTakesSwipes() =>
+        board is { gameInProgress: true, ball: not null } b && b.BoardIsStable() && MenuController.instance is { } m && m.BoardTakesStrokes();
 
     public GameHost Restart()
     {

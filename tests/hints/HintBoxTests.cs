@@ -1,5 +1,6 @@
 using Tovimo.Platform;
 using Tovimo.Tests.Game;
+using Tovimo.Tests.Menus;
 using static Tovimo.Tests.Hints.HintBoxView;
 
 namespace Tovimo.Tests.Hints;
@@ -70,6 +71,8 @@ public class HintBoxTests
         Assert.Equal(2.0, Now(game) - lastStepTaken, 0.02);
         Assert.True(watch.RunUntil(game, () => GameHost.menu.currentPopup == "LevelPassPopup", 1f));
         Assert.Equal(1, board.starCount);
+        watch.Run(game, 0.5f);
+        Assert.Equal("A HINT WAS USED: ONE STAR ONLY", game.Text("HintCapReason"));
         // Every rest a whole number of cards, each card once, then back to the rest place.
         Assert.Equal(Enumerable.Range(0, n + 1).Append(0), watch.rests);
         Assert.Equal(n - 1, Dings(game));

@@ -59,7 +59,7 @@ internal static class HintBoxView
 
     /// <summary>Failures in the log; a silent sign-in finds no profile on a test machine, which is no fault.</summary>
     public static bool IsFailure(string line) =>
-        line.Contains("failed", StringComparison.OrdinalIgnoreCase) && line != "Sign-in failed...";
+        line.Contains("failed", StringComparison.OrdinalIgnoreCase) && !line.StartsWith("Sign-in failed... Reason: ", StringComparison.Ordinal);
     public static HintBoxController box => board.hintBoxController!;
 
     public static (int ball, int basket) Cells(BoardController b) =>

@@ -157,7 +157,7 @@ public class ListMenuTests
     }
 
     [Fact]
-    public void ATurnAskedForDuringASlideStillEndsOnAWholePage()
+    public void ATurnAskedForDuringASlideIsRefusedAndThePagesRestOnTheWholePageAskedFirst()
     {
         using var game = SetsMenu(1, 3);
         var list = GameHost.menu.setListMenuManager!;
@@ -169,10 +169,10 @@ public class ListMenuTests
         Assert.InRange(PagesX(list), -list.distanceBetweenPages + 0.01f, -0.01f);
 
         game.Run(1f);
-        Assert.Equal(1, list.pageNo);
-        Assert.Equal(0f, PagesX(list));
-        Assert.True(list.nextPageArrow.activeSelf);
-        Assert.False(list.previousPageArrow!.activeSelf);
-        Assert.Equal(new[] { true, false }, list.pagerButtons!.Select(p => p.pagerOn!.activeSelf));
+        Assert.Equal(2, list.pageNo);
+        Assert.Equal(-list.distanceBetweenPages, PagesX(list), 3);
+        Assert.False(list.nextPageArrow.activeSelf);
+        Assert.True(list.previousPageArrow!.activeSelf);
+        Assert.Equal(new[] { false, true }, list.pagerButtons!.Select(p => p.pagerOn!.activeSelf));
     }
 }

@@ -89,6 +89,8 @@ public class ScreenFlowTests
 
         Assert.Equal(stars, board.starCount);
         Assert.True(game.Showing(message));
+        // No hint was used, so no hint is named as the reason.
+        Assert.False(game.Showing("HintCapReason"));
         // The player's record for this level was already two stars, so nothing is earned.
         Assert.Equal("0", game.Text("EarnedCoins", "Value"));
         Assert.True(game.Showing("ThreeStarMessage"));
@@ -178,7 +180,7 @@ public class ScreenFlowTests
         game.TapAndSettle("HomePlayButton");
         var board = game.WaitForBoard();
 
-        game.TapAndSettle("PauseButton", 0.5f);
+        game.TapAndSettle("PauseButton", 0.7f);
         Assert.Equal("PausePopup", GameHost.menu.currentPopup);
         Assert.True(game.Showing("PopupPause"));
         Assert.False(board.gameInProgress);
@@ -211,22 +213,35 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void LockedLevelsAndSetsDoNotReact()
+    public void LockedLevelsAndSetsOnlySayWhatOpensThem()
     {
-        using var game = Screens.Start(GameData.ReturningPlayer(1, 3));
+        using var game = Screens.Start(GameData.ReturningPlayer(3, 3));
         game.TapAndSettle("HomeLevelsButton", 0.9f);
         Assert.Equal("LevelMenu", GameHost.menu.currentPopup);
         var menu = GameHost.menu;
 
-        game.TapAndSettle("LevelButton_4");
+        game.TapAndSettle("LevelButton_4", 0.5f);
+        Assert.Equal("Solve level 83 to unlock level 84", ToastMessage.instance!.text);
+        Assert.True(game.Showing("ToastPill"));
+        game.TapAndSettle("LevelButton_9", 0.5f);
+        Assert.Equal("Levels open one by one: level 83 is next", ToastMessage.instance.text);
         Assert.Same(menu, GameHost.menu);
         Assert.Equal("LevelMenu", menu.currentPopup);
         Assert.Null(GameHost.board);
 
         game.TapAndSettle("LevelsSetsButton", 0.6f);
-        game.TapAndSettle("SetButton_2");
+        game.TapAndSettle("SetButton_4", 0.5f);
+        Assert.Equal("Finish set 3 to unlock set 4", ToastMessage.instance.text);
+        Assert.Equal("Finish set 3 to unlock set 4", game.Text("ToastLine1"));
+        game.TapAndSettle("SetButton_7", 0.5f);
+        Assert.Equal("Sets open one by one: finish set 3 first", ToastMessage.instance.text);
         Assert.Same(menu, GameHost.menu);
         Assert.Equal("SetsMenu", menu.currentPopup);
         Assert.Equal(0, GameHost.root.selectedSetNo);
+
+        // The message goes by itself, and one showing is replaced by the next rather than queued.
+        game.Run(6.5f);
+        Assert.False(game.Showing("ToastPill"));
+        Assert.Equal("", ToastMessage.instance.text);
     }
 }

@@ -34,8 +34,7 @@ internal static class Screens
     /// <summary>Waits until the board has set up its level and both units rest, ready for a drag.</summary>
     public static BoardController WaitForBoard(this GameHost game)
     {
-        Assert.True(game.RunUntil(() => GameHost.board is { gameInProgress: true, ball: not null } b && b.BoardIsStable(), 3f));
-        game.Run(0.4f);
+        Assert.True(game.RunUntil(GameHost.BoardTakesSwipes, 3f));
         return GameHost.board!;
     }
 

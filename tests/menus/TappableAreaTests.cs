@@ -47,7 +47,8 @@ public class TappableAreaTests
         Assert.True(OverlaysHidden(menu));
 
         game.host.PressKey(Key.Escape);
-        game.Run(0.5f);
+        // The popup's opening is a navigation: Esc is taken again once it has landed.
+        game.Run(0.7f);
         Assert.Equal("PausePopup", menu.currentPopup);
         Assert.True(NoneEnabled(menu.gameBoardButtons));
         Assert.True(OverlaysShown(menu));
@@ -74,7 +75,7 @@ public class TappableAreaTests
         using var game = Screens.Start(GameData.ReturningPlayer(1, 5));
         game.TapAndSettle("HomePlayButton");
         var board = game.WaitForBoard();
-        game.TapAndSettle("PauseButton", 0.5f);
+        game.TapAndSettle("PauseButton", 0.7f);
         game.TapAndSettle("PauseLevelsButton", 0.9f);
         var menu = GameHost.menu;
         Assert.Equal("LevelMenu", menu.currentPopup);

@@ -24,13 +24,20 @@ public class GestureTests
     }
 
     [Fact]
-    public void AFaultyTapHandlerIsLoggedAndTheGameGoesOn()
+    public void AFaultyTapHandlerIsLoggedAndTheOtherHandlersStillHearTheTap()
     {
         using var log = Log.Capture();
         using var t = new TestEngine();
-        t.Load(_ => new SceneObject("camera").AddComponent<Camera>().orthographicSize = 5.68f);
+        t.Load(_ =>
+        {
+            new SceneObject("camera").AddComponent<Camera>().orthographicSize = 5.68f;
+            Area("button", 1, Vector2.Zero);
+        });
+        int heard = 0;
         static void Faulty(Gesture g) => throw new InvalidOperationException("broken");
+        void After(Gesture g) => heard++;
         Gestures.OnTap += Faulty;
+        Gestures.OnTap += After;
         try
         {
             Tap(t, new Vector2(270, 480));
@@ -39,8 +46,10 @@ public class GestureTests
         finally
         {
             Gestures.OnTap -= Faulty;
+            Gestures.OnTap -= After;
         }
-        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("A tap handler failed", StringComparison.Ordinal)));
+        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("A tap handler", StringComparison.Ordinal) && l.Contains("failed")));
+        Assert.Equal(2, heard);
     }
 
     [Fact]
@@ -65,7 +74,8 @@ public class GestureTests
             Tap(t, centre);
             back!.sceneObject.SetActive(false);
             Tap(t, centre);
-            Assert.Equal(new[] { "front", "back", null }, picked);
+            // A tap on nothing at all is no tap.
+            Assert.Equal(new[] { "front", "back" }, picked);
         }
         finally
         {

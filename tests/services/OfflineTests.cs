@@ -22,10 +22,14 @@ public class OfflineTests
 
         Watch(1f);
         game.Tap("HomeLeaderboardButton");
-        Watch(1f);
+        Watch(0.3f);
+        Assert.Equal("No network: the ranking needs a connection", ToastMessage.instance!.text);
+        Watch(0.7f);
         game.OpenLevel();
         game.Tap("HintButton");
-        Watch(2.5f);
+        Watch(0.3f);
+        Assert.Equal("No network: a hint video needs a connection", ToastMessage.instance!.text);
+        Watch(2.2f);
         Assert.True(ServicesHost.board!.gameInProgress);
         Assert.False(ServicesHost.menu.hintBox!.activeSelf);
 
@@ -40,6 +44,7 @@ public class OfflineTests
         Assert.Null(ServicesHost.ads.bannerView);
         Assert.Null(ServicesHost.ads.interstitial);
         Assert.False(Sdks.gameServices.isSignedIn);
-        Assert.Equal(2, log.Lines.Count(l => l == "Sign-in failed..."));
+        // Only the silent sign-in at the start tried: the ranking button said at once that it needs a network.
+        Assert.Equal(["Sign-in failed... Reason: no network."], log.Lines.Where(l => l.StartsWith("Sign-in failed", StringComparison.Ordinal)));
     }
 }

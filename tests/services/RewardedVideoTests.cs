@@ -37,7 +37,15 @@ public class RewardedVideoTests
         Assert.Equal(granted, board.usedHint);
         Assert.True(board.gameInProgress);
         Assert.Equal(granted ? [] : new[] { ending == "skipped" ? "Skipped" : "Failed" },
-            log.Lines.Where(l => Enum.TryParse<ShowResult>(l, out _)).ToArray());
+            log.Lines.Select(l => l.Split(':')[0]).Where(l => Enum.TryParse<ShowResult>(l, out _)).ToArray());
+        // The player is told why no hint came.
+        string? said = ending switch
+        {
+            "skipped" => "Watch the video to its end for a free hint",
+            "failed" => "The video could not play. No hint this time",
+            _ => null,
+        };
+        if (said != null) Assert.Equal(said, ToastMessage.instance!.text);
     }
 
     [Theory]
@@ -59,6 +67,7 @@ public class RewardedVideoTests
         Assert.True(Sdks.rewardedVideo.IsReady("rewardedVideo"));
         Assert.False(ServicesHost.menu.hintBox!.activeSelf);
         Assert.True(ServicesHost.board!.gameInProgress);
-        Assert.DoesNotContain(log.Lines, l => Enum.TryParse<ShowResult>(l, out _));
+        Assert.DoesNotContain(log.Lines, l => Enum.TryParse<ShowResult>(l.Split(':')[0], out _));
+        Assert.Equal("No hint video is ready yet. Try again in a moment", ToastMessage.instance!.text);
     }
 }

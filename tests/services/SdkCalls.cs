@@ -90,5 +90,10 @@ internal sealed class SdkCalls : IAdNetwork, IRewardedVideo, IGameServices, IUrl
         gameServices.ShowLeaderboards();
     }
 
-    public void Open(string url) => calls.Add("open " + url);
+    /// <summary>Links go nowhere, as on a machine with no store app: the game must say where its page is.</summary>
+    public void Open(string url, Action<bool> opened)
+    {
+        calls.Add("open " + url);
+        opened(false);
+    }
 }

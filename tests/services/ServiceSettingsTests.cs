@@ -54,7 +54,10 @@ public class ServiceSettingsTests
         using var game = new ServicesHost(ServicesHost.WithProfile(GameData.ReturningPlayer()), settings: ids);
         game.Run(1f);
         game.Tap("HomeRateButton");
-        game.Run(0.3f);
+        // Nothing here opens store links: the page's web address is shown to be copied instead.
+        Assert.True(game.RunUntil(() => ToastMessage.instance!.text.Length > 0, 1f));
+        Assert.Equal("No store app here. The game's page: https://play.google.com/store/apps/details?id=id.app",
+            ToastMessage.instance!.text);
         game.OpenLevel();
         game.Solve();
 

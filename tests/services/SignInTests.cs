@@ -19,7 +19,7 @@ public class SignInTests
 
         Assert.Equal(tutorial ? [] : ["signin silent"], game.sdk.Starting("signin"));
         Assert.Equal(signedIn, Sdks.gameServices.isSignedIn);
-        Assert.Equal(!tutorial && !signedIn, log.Lines.Contains("Sign-in failed..."));
+        Assert.Equal(!tutorial && !signedIn, log.Lines.Any(l => l.StartsWith("Sign-in failed... Reason: ", StringComparison.Ordinal)));
         // A silent sign-in never asks.
         Assert.False(ServicesHost.Showing("SignIn"));
     }
@@ -40,7 +40,7 @@ public class SignInTests
         Assert.True(game.RunUntil(() => ServicesHost.Showing("SignIn"), 1f));
         game.Tap("SignInCancel");
         game.Run(0.5f);
-        Assert.Equal(2, log.Lines.Count(l => l == "Sign-in failed..."));
+        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("Sign-in failed... Reason: ", StringComparison.Ordinal)));
         Assert.False(ServicesHost.Showing("Leaderboard"));
         Assert.Null(game.ReportedStarCount());
 

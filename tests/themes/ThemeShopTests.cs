@@ -1,5 +1,6 @@
 using Tovimo.Platform;
 using Tovimo.Tests.Game;
+using Tovimo.Tests.Menus;
 
 namespace Tovimo.Tests.Themes;
 
@@ -82,6 +83,40 @@ public class ThemeShopTests
     }
 
     [Theory]
+    [InlineData(749, 2, "You need 1 more coin")]
+    [InlineData(500, 2, "You need 250 more coins")]
+    [InlineData(0, 5, "You need 5,000 more coins")]
+    public void TheNotEnoughCoinsPopupSaysHowManyAreMissingAndItsLayerFadesWithIt(int coins, int theme, string missing)
+    {
+        using var game = new GameHost(Player(coins));
+        Shop.OpenFromHome(game);
+        Shop.Tap(game, theme);
+        var menu = GameHost.menu;
+        Assert.Equal("NotEnoughCoinsPopup", menu.currentPopup);
+        game.Run(0.4f);
+        Assert.Equal(missing, game.Text("MissingCoins"));
+        var card = menu.popupNotEnoughCoins!.Find("Popup")!.GetComponent<AlphaGroup>()!;
+        var layer = menu.darkLayer_Sprite!;
+        Assert.Equal((1f, 0.75f), (card.alpha, layer.color.a));
+
+        // Closing, the layer lightens as the card fades and is clear on the frame the card is.
+        game.Tap("NotEnoughCoinsOkButton");
+        Assert.True(game.RunUntil(() => menu.popupAnimator!.currentState == "PopupNotEnoughCoins_Close", 1f));
+        var seen = new List<(float card, float layer)>();
+        game.RunUntil(() =>
+        {
+            seen.Add((card.alpha, layer.color.a));
+            return card.alpha <= 0f;
+        }, 1f);
+        Assert.Equal(0f, layer.color.a);
+        Assert.Contains(seen, p => p.card is > 0.2f and < 0.8f && p.layer is > 0.1f and < 0.65f);
+        Assert.All(seen, p => Assert.InRange(p.layer, p.card * 0.75f - 0.05f, p.card * 0.75f + 0.05f));
+        game.Run(0.6f);
+        Assert.False(menu.popupNotEnoughCoins.activeInHierarchy || menu.transparentLayer_front!.activeInHierarchy);
+        Assert.Equal("ThemeShopMenu", menu.currentPopup);
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]
     public void SelectingAThemeMovesTheActiveFaceAndSaves(int hapticOn, bool pulses)
@@ -151,11 +186,13 @@ public class ThemeShopTests
         Assert.Equal("LevelPassPopup", menu.currentPopup);
 
         menu.CallMethod("OpenThemeShop");
-        game.Run(0.7f);
+        // Until the popup behind has gone the shop's navigation is still landing.
+        game.Run(0.9f);
         Assert.Equal(("ThemeShopMenu", "LevelPassPopup"), (menu.currentPopup, menu.activePopup));
         Assert.True(menu.themeShopMenu!.activeInHierarchy);
         Shop.Tap(game, 5);
         Assert.Equal("NotEnoughCoinsPopup", menu.currentPopup);
+        game.Run(0.3f);
         game.Tap("NotEnoughCoinsOkButton");
         game.Run(1.1f);
         Assert.Equal("ThemeShopMenu", menu.currentPopup);

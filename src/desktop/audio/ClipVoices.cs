@@ -18,12 +18,12 @@ public sealed class ClipVoices
 
     public unsafe ClipVoices(SoundClip clip)
     {
-        int frames = clip.samples.Length;
+        int frames = clip.frameCount;
         var pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, frames), sizeof(short));
         try
         {
             for (int i = 0; i < frames; i++)
-                pcm[i] = (short)(Math.Clamp(clip.samples[i], -1f, 1f) * short.MaxValue);
+                pcm[i] = clip.Pcm16(i);
             var wave = new Wave
             {
                 SampleCount = (uint)frames,

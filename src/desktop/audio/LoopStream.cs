@@ -49,12 +49,11 @@ public sealed class LoopStream
 
     unsafe void Feed()
     {
-        var samples = clip?.samples ?? Array.Empty<float>();
+        int frames = clip?.frameCount ?? 0;
         for (int i = 0; i < blockFrames; i++)
         {
-            float v = samples.Length == 0 ? 0f : samples[cursor];
-            block[i] = (short)(Math.Clamp(v, -1f, 1f) * short.MaxValue);
-            if (samples.Length > 0 && ++cursor >= samples.Length) cursor = 0;
+            block[i] = frames == 0 ? (short)0 : clip!.Pcm16(cursor);
+            if (frames > 0 && ++cursor >= frames) cursor = 0;
         }
         fixed (short* p = block) Raylib.UpdateAudioStream(stream, p, blockFrames);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -124,6 +125,42 @@ public sealed unsafe class DrawBatch
         }
         runBase = vertexCount;
         runFirstIndex = indexCount;
+    }
+
+    // ---- compare with the last frame ----------------------------------------------------------
+
+    Vector2[] lastPositions = [], lastTexcoords = [];
+    RColor[] lastColors = [];
+    ushort[] lastIndices = [];
+    Run[] lastRuns = [];
+    int lastVertexCount = -1, lastIndexCount, lastRunCount;
+
+    /// <summary>Whether the frame built is the very geometry of the one before (then the render target already
+    /// holds it), and from now on the one compared with. Every byte the driver would get is compared.</summary>
+    public bool SameAsLast()
+    {
+        var list = Runs();
+        bool same = vertexCount == lastVertexCount && indexCount == lastIndexCount && runCount == lastRunCount
+                    && list.SequenceEqual(lastRuns.AsSpan(0, runCount))
+                    && positionData.SequenceEqual(lastPositions.AsSpan(0, vertexCount))
+                    && MemoryMarshal.AsBytes(colorData).SequenceEqual(MemoryMarshal.AsBytes(lastColors.AsSpan(0, vertexCount)))
+                    && texcoords.AsSpan(0, vertexCount).SequenceEqual(lastTexcoords.AsSpan(0, vertexCount))
+                    && indexData.SequenceEqual(lastIndices.AsSpan(0, indexCount));
+        if (same) return true;
+        (lastVertexCount, lastIndexCount, lastRunCount) = (vertexCount, indexCount, runCount);
+        Keep(list, ref lastRuns);
+        Keep(positionData, ref lastPositions);
+        Keep(texcoords.AsSpan(0, vertexCount), ref lastTexcoords);
+        Keep(colorData, ref lastColors);
+        Keep(indexData, ref lastIndices);
+        return false;
+    }
+
+    /// <summary>Copied into an array kept from frame to frame, grown only when a frame outgrows it.</summary>
+    static void Keep<T>(ReadOnlySpan<T> from, ref T[] into)
+    {
+        if (into.Length < from.Length) into = new T[Math.Max(from.Length, into.Length * 2)];
+        from.CopyTo(into);
     }
 
     // ---- submit -------------------------------------------------------------------------------

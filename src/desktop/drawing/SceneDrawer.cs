@@ -23,6 +23,8 @@ public sealed class SceneDrawer
     readonly DrawBatch batch = new();
     Entry[] entries = new Entry[512];
     int used, pixelWidth, pixelHeight;
+    RColor background, lastBackground;
+    bool drawnOnce;
 
     public SceneDrawer(TextPainter text)
     {
@@ -30,18 +32,29 @@ public sealed class SceneDrawer
         shapes = new ShapeDrawer(batch, text);
     }
 
-    public void Draw(Engine engine, int pixelWidth, int pixelHeight)
+    /// <summary>Builds the frame, with no call into the driver. Returns whether it differs from the frame built
+    /// before it: when it does not, the render target already shows it and nothing need be submitted.</summary>
+    public bool Draw(Engine engine, int pixelWidth, int pixelHeight)
     {
         var camera = Camera.main;
-        Raylib.ClearBackground(camera != null ? ShapeDrawer.ToRaylib(camera.backgroundColor, 1f) : RColor.Black);
-        if (camera == null) return;
-        var view = CameraView.Of(camera, pixelWidth, pixelHeight);
-        int count = Collect(engine.liveComponents);
-        entries.AsSpan(0, count).Sort(backToFront);
-
+        background = camera != null ? ShapeDrawer.ToRaylib(camera.backgroundColor, 1f) : RColor.Black;
+        bool resized = (pixelWidth, pixelHeight) != (this.pixelWidth, this.pixelHeight);
         (this.pixelWidth, this.pixelHeight) = (pixelWidth, pixelHeight);
         batch.shapeTexture = Rlgl.GetTextureIdDefault();
         batch.Begin();
+        if (camera != null) Build(engine, camera, pixelWidth, pixelHeight);
+        bool same = batch.SameAsLast() && drawnOnce && !resized && SameColour(background, lastBackground);
+        (lastBackground, drawnOnce) = (background, true);
+        return !same;
+    }
+
+    static bool SameColour(RColor a, RColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    void Build(Engine engine, Camera camera, int pixelWidth, int pixelHeight)
+    {
+        var view = CameraView.Of(camera, pixelWidth, pixelHeight);
+        int count = Collect(engine.liveComponents);
+        entries.AsSpan(0, count).Sort(backToFront);
         shapes.view = new Vector2(pixelWidth, pixelHeight);
         for (int i = 0; i < count; i++)
         {
@@ -63,9 +76,13 @@ public sealed class SceneDrawer
         batch.SetClip(default);
     }
 
-    /// <summary>Hands the frame <see cref="Draw"/> built to the driver: its upload and its draws, into the
-    /// render target that is current.</summary>
-    public void Submit() => batch.Submit(pixelWidth, pixelHeight);
+    /// <summary>Hands the frame <see cref="Draw"/> built to the driver: the clear, its upload and its draws, into
+    /// the render target that is current.</summary>
+    public void Submit()
+    {
+        Raylib.ClearBackground(background);
+        batch.Submit(pixelWidth, pixelHeight);
+    }
 
     public void Unload() => batch.Unload();
 

@@ -6,12 +6,20 @@ using RColor = Raylib_cs.Color;
 namespace Tovimo.Desktop;
 
 /// <summary>
-/// The game's one typeface, rasterised once at a large size with mipmaps so it stays smooth when drawn
-/// small. Glyph quads go into the frame's batch: drawing allocates nothing and calls nothing in Raylib.
+/// The game's one typeface, rasterised once at the size the screen's largest text is drawn at, with mipmaps
+/// so it stays smooth when drawn small. Glyph quads go into the frame's batch: drawing allocates nothing and
+/// calls nothing in Raylib.
 /// </summary>
 public sealed class TextPainter
 {
-    const int atlasSize = 112, glyphPadding = 4;
+    const int glyphPadding = 4;
+    /// <summary>The tallest line the game draws (the title's letters) as a share of the screen's height in pixels:
+    /// the atlas is made that tall, so the largest text is never magnified and nothing is rasterised for
+    /// sizes no text reaches.</summary>
+    const float largestTextShare = 0.105f;
+    /// <summary>Past this a screen's largest text is magnified a little: the atlas of a 8192-pixel screen would
+    /// outgrow what drivers hold.</summary>
+    const int minAtlasSize = 32, maxAtlasSize = 320;
     /// <summary>Raylib's gap between lines, in pixels.</summary>
     const float lineSpacing = 2f;
     Font font;
@@ -24,6 +32,10 @@ public sealed class TextPainter
     /// text is centred on that, so digits sit in the middle of their buttons.</summary>
     float capCentre = 0.5f;
 
+    /// <summary>The glyph height the atlas is rasterised at for a screen <paramref name="pixelHeight"/> pixels tall.</summary>
+    public static int AtlasSizeFor(int pixelHeight) =>
+        Math.Clamp((int)MathF.Ceiling(pixelHeight * largestTextShare / 8f) * 8, minAtlasSize, maxAtlasSize);
+
     // ---- initialise ---------------------------------------------------------------------------
 
     /// <summary>
@@ -35,11 +47,22 @@ public sealed class TextPainter
         internal GlyphInfo* glyphs;
         internal Rectangle* recs;
         internal Image atlas;
-        internal int count;
+        internal int count, size;
+
+        /// <summary>For a raster that will not be loaded after all.</summary>
+        public void Unload()
+        {
+            Raylib.UnloadImage(atlas);
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(recs);
+            atlas = default;
+            glyphs = null;
+            recs = null;
+        }
     }
 
     /// <summary>Null when there is no file or it cannot be read as a font.</summary>
-    public static unsafe RasterisedFont? Rasterise(string? path)
+    public static unsafe RasterisedFont? Rasterise(string? path, int size)
     {
         if (path == null) return null;
         byte[] data;
@@ -55,17 +78,23 @@ public sealed class TextPainter
         fixed (byte* d = data)
         fixed (int* c = codepoints)
         {
-            var glyphs = Raylib.LoadFontData(d, data.Length, atlasSize, c, codepoints.Length, FontType.Default);
+            var glyphs = Raylib.LoadFontData(d, data.Length, size, c, codepoints.Length, FontType.Default);
             if (glyphs == null) return null;
             Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, atlasSize, glyphPadding, 0);
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, glyphPadding, 0);
+            // Each glyph's own bitmap is in the atlas now; only its metrics are kept.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             // The smaller sizes are made here too, so the window's thread only uploads them.
             Raylib.ImageMipmaps(&atlas);
-            return new RasterisedFont { glyphs = glyphs, recs = recs, atlas = atlas, count = codepoints.Length };
+            return new RasterisedFont { glyphs = glyphs, recs = recs, atlas = atlas, count = codepoints.Length, size = size };
         }
     }
 
-    public void Load(string? path) => Load(path, Rasterise(path));
+    public void Load(string? path, int size) => Load(path, Rasterise(path, size));
 
     /// <summary>On the window's thread: the atlas becomes the font's texture, or Raylib's own font stands in.</summary>
     public unsafe void Load(string? path, RasterisedFont? raster)
@@ -74,7 +103,7 @@ public sealed class TextPainter
         {
             font = new Font
             {
-                BaseSize = atlasSize, GlyphCount = raster.count, GlyphPadding = glyphPadding,
+                BaseSize = raster.size, GlyphCount = raster.count, GlyphPadding = glyphPadding,
                 Texture = Raylib.LoadTextureFromImage(raster.atlas), Recs = raster.recs, Glyphs = raster.glyphs,
             };
             Raylib.UnloadImage(raster.atlas);

@@ -4,11 +4,11 @@ namespace Tovimo.Desktop;
 
 /// <summary>
 /// The desktop's haptics: a computer has no motor to pulse, so each pulse is written to the log as the
-/// pattern a phone would play. (Raylib's desktop build cannot rumble a gamepad, so none is tried.)
+/// pattern a phone would play, never to the console. (Raylib's desktop build cannot rumble a gamepad, so none is tried.)
 /// </summary>
 public sealed class HapticLog : IHapticDevice
 {
-    public void Play(HapticPulse pulse) => Log.Message("Haptic pulse: " + pulse + " (" + Pattern(pulse) + ")");
+    public void Play(HapticPulse pulse) => Log.Detail("Haptic pulse: " + pulse + " (" + Pattern(pulse) + ")");
 
     static string Pattern(HapticPulse pulse) => pulse switch
     {

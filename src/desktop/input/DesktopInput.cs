@@ -4,9 +4,11 @@ using Tovimo.Platform;
 
 namespace Tovimo.Desktop;
 
-/// <summary>The mouse, the first touch and the game's keys, handed to the engine before each frame.</summary>
+/// <summary>The mouse, the first touch, the game's keys and the gamepads, handed to the engine before each frame.</summary>
 public static class DesktopInput
 {
+    static readonly DesktopGamepad gamepads = new();
+
     static Key Map(KeyboardKey key) => key switch
     {
         KeyboardKey.Left => Key.Left,
@@ -27,6 +29,9 @@ public static class DesktopInput
         KeyboardKey.M => Key.M,
         KeyboardKey.Tab => Key.Tab,
         KeyboardKey.F11 => Key.F11,
+        KeyboardKey.F1 => Key.F1,
+        KeyboardKey.PageUp => Key.PageUp,
+        KeyboardKey.PageDown => Key.PageDown,
         _ => Key.None,
     };
 
@@ -37,8 +42,8 @@ public static class DesktopInput
 
     // ---- update -------------------------------------------------------------------------------
 
-    /// <summary>Feeds this frame's pointer and key presses; true when F11 asked for fullscreen to toggle.</summary>
-    public static bool Feed(InputState input, in Letterbox letterbox, Vector2 logical)
+    /// <summary>Feeds this frame's pointer, key presses and gamepads; says what the keys ask of the window.</summary>
+    public static WindowRequest Feed(InputState input, in Letterbox letterbox, Vector2 logical)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -46,15 +51,25 @@ public static class DesktopInput
         input.SetPointer(held, letterbox.ToLogical(windowPoint, logical));
 
         // Raylib queues every press, so a key tapped and let go between two frames still counts.
-        bool fullscreen = false;
+        var request = WindowRequest.None;
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null;
              pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            // A quick chord can go down and up between two frames: Ctrl pressed earlier in the queue still holds.
+            control |= pressed is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            if (pressed == KeyboardKey.Q && control) request |= WindowRequest.Quit;
+            // A chord with Ctrl is the window's, never a game key.
+            if (control) continue;
             var key = Map(pressed);
             if (key == Key.None) continue;
             input.PressKey(key);
-            fullscreen |= key == Key.F11;
+            if (key == Key.F11) request |= WindowRequest.ToggleFullscreen;
         }
-        return fullscreen;
+        // ? is a shifted key on most layouts and on a different one on each: the typed character says it best.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c == '?') input.PressKey(Key.Question);
+        gamepads.Feed(input);
+        return request;
     }
 }

@@ -12,7 +12,12 @@ public sealed class DesktopWindow
     readonly Vector2 logical;
     RenderTexture2D target;
     bool mipmapped;
-    int frameRate;
+    Letterbox shownBox;
+    double shownAt;
+    bool shownFocused;
+    /// <summary>How often a screen that has not changed is shown again all the same, in seconds: a window system
+    /// without a compositor loses what a covering window hid, and nothing tells us so (a focus change hints it).</summary>
+    const double reshowAfter = 2;
 
     DesktopWindow(Vector2 logical) => this.logical = logical;
 
@@ -31,7 +36,7 @@ public sealed class DesktopWindow
         if (failure != null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it has its final size and place, so it never flashes at the wrong size.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
                               | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, "Tovimo");
         if (!Raylib.IsWindowReady())
@@ -39,6 +44,7 @@ public sealed class DesktopWindow
             failure = "The window could not be opened (no usable display or OpenGL 3.3 driver).";
             return null;
         }
+        WindowIcon.Apply();
         var window = new DesktopWindow(new Vector2(width, height));
         window.Place();
         window.CreateTarget();
@@ -75,11 +81,13 @@ public sealed class DesktopWindow
 
     // ---- update -------------------------------------------------------------------------------
 
-    public void SetFrameRate(int fps)
+    /// <summary>A frame in which nothing on screen changed: the events are fetched, and the logical screen
+    /// is shown again only where the window's shape changed or the last showing is getting old.</summary>
+    public void Unchanged()
     {
-        if (fps == frameRate) return;
-        frameRate = fps;
-        Raylib.SetTargetFPS(fps);
+        if (!letterbox.Equals(shownBox) || Raylib.IsWindowFocused() != shownFocused || Raylib.GetTime() - shownAt > reshowAfter)
+            Present();
+        else Raylib.PollInputEvents();
     }
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
@@ -120,6 +128,7 @@ public sealed class DesktopWindow
         else if (mipmapped) Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         mipmapped = shrink;
 
+        (shownBox, shownAt, shownFocused) = (box, Raylib.GetTime(), Raylib.IsWindowFocused());
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         // Render textures are stored bottom row first: the negative height turns it upright.

@@ -144,6 +144,19 @@ public sealed class SoundManager : Component
         Preferences.Save();
     }
 
+    /// <summary>
+    /// Music and sound effects off together while either is heard, else both on again. Each goes through its own
+    /// toggle, so the popups' signs agree and the choice is stored.
+    /// </summary>
+    public void ToggleMute()
+    {
+        // A stored value other than 0 counts as heard, as it does at start-up.
+        bool heard = Preferences.GetInt("MusicOn", 0) != 0 || Preferences.GetInt("SoundFXOn", 0) != 0;
+        int from = heard ? 1 : 0;
+        if (Preferences.GetInt("MusicOn", -1) == from) ToggleMusic();
+        if (Preferences.GetInt("SoundFXOn", -1) == from) ToggleSoundEffects();
+    }
+
     void SetEffectsMuted(bool muted)
     {
         if (efxSource != null) efxSource.mute = muted;

@@ -75,8 +75,8 @@ public sealed partial class Autoplayer
         yield return Tap(nextButton, 2f, "the next button");
         if (n == root.noOfLevels)
         {
-            // After the very last level the game offers its levels menu in place of a next level.
-            yield return Await(() => MenuController.instance?.currentPopup == "LevelMenu", 5f, "the levels menu after the last level");
+            // After the very last level the game shows its ending in place of a next level.
+            yield return Await(() => MenuController.instance?.currentPopup == "Finale", 5f, "the finale after the last level");
             yield break;
         }
         if (endsSet)

@@ -89,14 +89,15 @@ public sealed partial class Autoplayer
 
     bool Showing(string name) => engine.Find(name) != null;
 
-    /// <summary>The named button shows and a finger on it would reach its tap area, not a layer in front.</summary>
+    /// <summary>The named button shows and a finger on it would reach its tap area, not a layer in front, and the
+    /// input owner would give it the tap (no navigation still landing).</summary>
     bool Tappable(string name, out Vector2 point)
     {
         point = default;
         if (engine.Find(name) is not { } o || o.GetComponent<TapArea>() is not { } area || Camera.main is not { } camera)
             return false;
         point = camera.ScreenPointOf(o);
-        return TapArea.PickAt(camera.ScreenToWorld(point)) == area;
+        return TapArea.PickAt(camera.ScreenToWorld(point)) == area && Input.owner.TakesTap(area);
     }
 
     bool Tappable(string name) => Tappable(name, out _);

@@ -10,6 +10,10 @@ public sealed partial class BoardController
 
     protected override bool RunCall(string name) => calls.TryRun(this, name);
 
+    /// <summary>The ball has reached the basket: the level is over, whatever is still showing over it.</summary>
+    public bool levelEnded =>
+        inObjController is { } ball && outObjController is { } basket && ball.rowNo == basket.rowNo && ball.columnNo == basket.columnNo;
+
     public bool BoardIsStable() => !(inObjController?.isMoving ?? false) && !(outObjController?.isMoving ?? false);
 
     public void MoveUnits(Direction direction)
@@ -27,6 +31,7 @@ public sealed partial class BoardController
             basketUnit.lastRowNo = basketUnit.rowNo;
             basketUnit.lastColumnNo = basketUnit.columnNo;
             UpdateMoveCount(Direction.up);
+            playedMoves.Add((PlayedMove)direction);
             if (backButtonDeactivated) MenuController.instance?.ActivateBackButton();
         }
         ballUnit.MoveUnit(direction);
@@ -51,13 +56,20 @@ public sealed partial class BoardController
 
     public void TakeBackMove()
     {
-        if (lastMove == Direction.none) return;
+        // A gliding unit would ignore the move back while the count went down: a free move. And once the ball is
+        // in the basket there is nothing left to take back.
+        if (lastMove == Direction.none || !BoardIsStable() || levelEnded) return;
         var ballUnit = inObjController!;
         var basketUnit = outObjController!;
         takeBackMove = ballUnit.takeBackMove = basketUnit.takeBackMove = true;
+        playedMoves.Add(PlayedMove.back);
         MoveUnits(SlideRule.Opposite(lastMove));
-        // A take-back that moved nothing must not leave its flags set: the next real move would be free.
-        if (takeBackMove) takeBackMove = ballUnit.takeBackMove = basketUnit.takeBackMove = false;
+        // A take-back that moved nothing must not leave its flags set, nor change the count.
+        if (takeBackMove)
+        {
+            takeBackMove = ballUnit.takeBackMove = basketUnit.takeBackMove = false;
+            return;
+        }
         lastMove = Direction.none;
         UpdateMoveCount(Direction.down);
         MenuController.instance?.DeactivateBackButton();
@@ -83,11 +95,7 @@ public sealed partial class BoardController
     private void DetermineStarCount()
     {
         var root = GameController.instance!;
-        int s = solution.Count, m = moveCount, coins;
-        if (usedHint) (starCount, coins) = (1, 5);
-        else if (m <= s) (starCount, coins) = (3, 20);
-        else if (m <= s + 5) (starCount, coins) = (2, 10);
-        else (starCount, coins) = (1, 5);
+        (starCount, int coins) = StarRule.For(solution.Count, moveCount, usedHint);
         if (root.levelStarCounts[levelNo - 1] < starCount)
         {
             root.levelStarCounts[levelNo - 1] = starCount;
@@ -101,6 +109,7 @@ public sealed partial class BoardController
     {
         var root = GameController.instance!;
         DetermineStarCount();
+        GameServicesManager.instance?.ReportLevelPass(levelNo, playedMoves, usedHint);
         GameServicesManager.instance?.PostScoreToLeaderBoard(root.GetTotalStarCount());
         root.UpdateCurrentLevelAndSet();
         root.UpdateUnlockedLevels();

@@ -36,6 +36,8 @@ public sealed partial class BoardController : Component, ICellMarks
     public int inObjPosition, outObjPosition;
     private UnitController? inObjController, outObjController;
     public Direction lastMove;
+    /// <summary>The counted swipes and take-backs since the units last stood on their start cells.</summary>
+    public readonly List<PlayedMove> playedMoves = new();
     public int levelNo;
     public int moveCount, starCount, coinCount;
     public SceneObject? levelPassPopup;
@@ -202,6 +204,7 @@ public sealed partial class BoardController : Component, ICellMarks
         ReturnToStart(ballUnit, ballRow, ballColumn);
         ReturnToStart(basketUnit, basketRow, basketColumn);
         moveCount = 0;
+        playedMoves.Clear();
         if (moveCountText != null) moveCountText.text = "0";
         ballUnit.unitAnimator?.Play("BallAppearAnimation");
         basketUnit.unitAnimator?.Play("BasketAppearAnimation");

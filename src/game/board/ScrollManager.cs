@@ -23,6 +23,7 @@ public sealed class ScrollManager : Component
     {
         var board = BoardController.instance;
         if (board == null || !board.gameInProgress || !board.BoardIsStable()) return;
+        if (MenuController.instance is { } menu && !menu.BoardTakesStrokes()) return;
         if (Time.time <= nextSwipe) return;
         nextSwipe = Time.time + swipeRate;
         var direction = gesture.swipe switch

@@ -6,12 +6,14 @@ namespace Tovimo;
 /// <summary>
 /// The board's own swipe recogniser: it follows the primary pointer every frame and turns a short, quick
 /// stroke into a move. In hint mode it passes on only the swipe the hint box or the tutorial expects.
+/// A stroke counts only while the board is in front of everything (the input owner says so), only past the
+/// distance every swipe of the game must make, and never when it starts on a button: a tap on Pause with a
+/// wobble is a tap. Where on the screen it starts does not matter, so a tall board's top row takes swipes too.
 /// </summary>
 public sealed class SwipeManager : Component
 {
     public enum State { SwipeNotStarted = 0, SwipeStarted = 1 }
 
-    public readonly float minSwipeLength = 0.8f;
     public readonly float maxSwipeDuration = 1.0f;
     public State state = State.SwipeNotStarted;
     public Vector2 initialTouchPoint;
@@ -20,10 +22,26 @@ public sealed class SwipeManager : Component
     public float swipeLength;
     public float timeSwipeStarted;
 
+    /// <summary>Least squared length of a stroke, in squared screen pixels.</summary>
+    public float minSwipeLength
+    {
+        get
+        {
+            float d = StrokeRule.swipeDistance(Screen.width, Screen.height);
+            return d * d;
+        }
+    }
+
     protected override void Update()
     {
         var board = BoardController.instance;
         if (board == null || !board.gameInProgress || !board.BoardIsStable()) return;
+        // A covered board does not follow the pointer: a stroke begun over a popup or an advert is never its own.
+        if (MenuController.instance is { } menu && !menu.BoardTakesStrokes())
+        {
+            state = State.SwipeNotStarted;
+            return;
+        }
         if (!board.hintModeOn)
         {
             var d = GetSwipeDirection();
@@ -54,7 +72,7 @@ public sealed class SwipeManager : Component
             if (Input.pointerDown)
             {
                 initialTouchPoint = Input.pointerPosition;
-                if (initialTouchPoint.Y < 0.7f * Screen.height)
+                if (!StrokeRule.StartsOnButton(initialTouchPoint))
                 {
                     timeSwipeStarted = Time.time;
                     state = State.SwipeStarted;

@@ -22,17 +22,19 @@ public sealed class LevelButton : ListItemButton
 
         bool completed = setNo < root.lastUnlockedSetNo || (setNo == root.lastUnlockedSetNo && levelNo < root.lastUnlockedLevelNo);
         bool frontier = setNo == root.lastUnlockedSetNo && levelNo == root.lastUnlockedLevelNo;
-        if (completed)
-        {
-            int stars = global - 1 < root.levelStarCounts.Length ? root.levelStarCounts[global - 1] : 0;
-            for (int i = 0; i < levelStars.Length; i++) levelStars[i].SetActive(stars == i + 1);
-        }
+        // The frontier never moves past the very last level, so once passed that level shows its stars as a
+        // completed one would; any other frontier is still to be played.
+        bool lastLevel = frontier && setNo == root.noOfLevelsInSets.Length && levelNo == root.noOfLevelsInSets[setNo - 1];
         if (completed || frontier)
         {
+            int stars = (completed || lastLevel) && global - 1 < root.levelStarCounts.Length ? root.levelStarCounts[global - 1] : 0;
+            for (int i = 0; i < levelStars.Length; i++) levelStars[i].SetActive(stars == i + 1);
             if (buttonCollider != null) buttonCollider.enabled = true;
             return;
         }
         levelLock?.SetActive(true);
+        if (levelLock?.GetComponent<LockedNotice>() is { } notice)
+            notice.message = LockedNotice.ForLevel(global, root.GlobalLevelNo(root.lastUnlockedSetNo, root.lastUnlockedLevelNo));
         if (buttonCollider != null) buttonCollider.enabled = false;
     }
 
@@ -42,6 +44,8 @@ public sealed class LevelButton : ListItemButton
         var root = GameController.instance!;
         root.currentSetNo = buttonSetNo;
         root.currentLevelNo = buttonLevelNo;
+        // A level chosen from the list is played, even right after the last level's pass.
+        root.reachedLastLevel = false;
         MenuController.instance?.PlayCurrentLevel();
     }
 }

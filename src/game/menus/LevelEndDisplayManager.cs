@@ -18,6 +18,8 @@ public sealed class LevelEndDisplayManager : Component
     public TextLabel? currentCoins;
     public TextLabel? totalCoins;
     public TextLabel? totalStarCount;
+    /// <summary>Why the result is one star when a hint was used, shown with the star message.</summary>
+    public SceneObject? hintCapReason;
     public Animator? animator;
     public SoundClip? levelStarSound;
     private float rotationSpeed = 30f;
@@ -41,6 +43,7 @@ public sealed class LevelEndDisplayManager : Component
         if (totalCoins != null) totalCoins.text = BoardController.Number(root.totalCoinCount);
         if (totalStarCount != null) totalStarCount.text = BoardController.Number(root.GetTotalStarCount());
         if (starCount >= 1 && starCount <= messages.Length) messages[starCount - 1].SetActive(true);
+        hintCapReason?.SetActive(board is { usedHint: true } && starCount == 1);
         if (starCount > 0) StartRoutine(ActivateStars());
     }
 

@@ -145,14 +145,20 @@ public sealed class ListMenuManager : Component
         nextPageArrow?.SetActive(pageNo < noOfPages);
     }
 
+    /// <summary>The pages are sliding to the page shown.</summary>
+    public bool turningPage => slide is { isRunning: true };
+
+    // Never past either end: a page that does not exist would show empty with no dot lit.
     public void GoToNextPage()
     {
+        if (pageNo >= noOfPages) return;
         pageNo += 1;
         Slide();
     }
 
     public void GoToPreviousPage()
     {
+        if (pageNo <= 1) return;
         pageNo -= 1;
         Slide();
     }
@@ -197,6 +203,8 @@ public sealed class ListMenuManager : Component
 
     void OnSwipe(Gesture gesture)
     {
+        // Only the list on top takes a swipe, and not while a page or a screen is still on its way.
+        if (MenuController.instance is { } menu && !menu.TakesStrokes(sceneObject)) return;
         float now = Time.time;
         if (!(now > nextSwipe)) return;
         nextSwipe = now + swipeRate;

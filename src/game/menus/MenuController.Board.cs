@@ -12,7 +12,7 @@ public sealed partial class MenuController
         var root = GameController.instance!;
         var board = LiveBoard();
         // A second tap while the box is showing must not spend a second hint on the same box.
-        if (hintBox is { activeSelf: true } || board == null) return;
+        if (hintBox is { activeSelf: true } || board == null || board.levelEnded) return;
         if (root.totalHintCount <= 0)
         {
             AdManager.instance?.ShowRewardedAd();
@@ -34,7 +34,13 @@ public sealed partial class MenuController
             board.hintModeOn = false;
             board.currentHintDirection = Direction.none;
         }
-        EnableGameBoardButtons();
+        // After the winning step the finished board keeps its buttons off: the level is over.
+        if (board is { levelEnded: true })
+        {
+            TurnOffGameBoardButtons();
+            HideOffOverlays();
+        }
+        else EnableGameBoardButtons();
         Hide(hintBox);
     }
 

@@ -22,7 +22,7 @@ public sealed partial class MenuController
     {
         popupAnimator?.Play("PopupPause_Close");
         EnableGameBoardButtons();
-        StartRoutine(ClosePopup());
+        Transition(ClosePopup());
     }
 
     public void PopupSettingsOpen()
@@ -39,7 +39,7 @@ public sealed partial class MenuController
     {
         popupAnimator?.Play("PopupSettings_Close");
         if (homeScreen is { activeInHierarchy: true }) EnableHomeButtons();
-        StartRoutine(ClosePopup());
+        Transition(ClosePopup());
     }
 
     void PopupLevelPassOpen()
@@ -53,7 +53,7 @@ public sealed partial class MenuController
     void PopupLevelPassClose()
     {
         popupAnimator?.Play("PopupLevelPass_Close");
-        StartRoutine(CloseLevelPassPopup());
+        Transition(CloseLevelPassPopup());
     }
 
     IEnumerator ClosePopup()
@@ -132,6 +132,11 @@ public sealed partial class MenuController
     public void EnableGameBoardButtons()
     {
         SetEnabled(gameBoardButtons, true);
+        HideOffOverlays();
+    }
+
+    void HideOffOverlays()
+    {
         Hide(pauseButton_Off);
         Hide(restartButton_Off);
         Hide(backButton_Off);

@@ -8,15 +8,19 @@ public sealed partial class MenuController
 {
     public void PlayCurrentLevel()
     {
+        if (!BeginSceneChange()) return;
         GameController.instance!.playCurrentLevel = true;
         StartRoutine(LoadMainScene(black));
     }
 
     public void ReplayLastLevel()
     {
+        if (!BeginSceneChange()) return;
         var root = GameController.instance!;
-        // At the very first level there is nothing before it: play it again rather than leave the game.
-        if (!(root.currentSetNo == 1 && root.currentLevelNo == 1))
+        // The last level does not advance the current one, so it is still current; clearing the flag plays it
+        // rather than the ending. At the very first level there is nothing before it: play it again.
+        if (root.reachedLastLevel) root.reachedLastLevel = false;
+        else if (!(root.currentSetNo == 1 && root.currentLevelNo == 1))
         {
             root.currentLevelNo -= 1;
             if (root.currentLevelNo == 0)
@@ -31,14 +35,19 @@ public sealed partial class MenuController
 
     public void RestartLevel()
     {
+        if (!BeginSceneChange()) return;
         GameController.instance!.restartLevel = true;
         StartRoutine(LoadMainScene(white));
     }
 
-    public void GoToHomeScreen() => StartRoutine(LoadMainScene(black));
+    public void GoToHomeScreen()
+    {
+        if (BeginSceneChange()) StartRoutine(LoadMainScene(black));
+    }
 
     public void OpenLevelMenuForSet(int setNo)
     {
+        if (!BeginSceneChange()) return;
         var root = GameController.instance!;
         root.selectedSetNo = setNo;
         root.openLevelMenu = true;
@@ -46,6 +55,15 @@ public sealed partial class MenuController
     }
 
     public void CloseUnlockSet() => PlayCurrentLevel();
+
+    /// <summary>One scene change per load: a second request (a double tap on Replay) would act on the state the
+    /// first has already changed, so it is refused.</summary>
+    bool BeginSceneChange()
+    {
+        if (sceneChanging) return false;
+        sceneChanging = true;
+        return true;
+    }
 
     void ResetDarkLayer()
     {

@@ -59,7 +59,7 @@ public sealed partial class MenuController
     {
         EnableThemeShopButtons();
         popupAnimator?.Play("PopupNotEnoughCoins_Close");
-        StartRoutine(ClosePopup());
+        Transition(ClosePopup());
     }
 
     public void DisableThemeShopButtons() => SetThemeButtons(false);

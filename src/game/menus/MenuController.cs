@@ -13,6 +13,7 @@ public sealed partial class MenuController : Component
 
     public SceneObject? homeScreen;
     public SceneObject? gameBoard;
+    public ControlsHelp? controlsHelp;
     public SceneObject? transparentLayer;
     public SceneObject? transparentLayer_front;
     public ShapeRenderer? darkLayer_Sprite;
@@ -57,6 +58,7 @@ public sealed partial class MenuController : Component
             return;
         }
         instance = this;
+        ListenToInput();
         homeButtons = CollectTapAreas(homeScreen);
         currentPopup = "Home";
         darkLayer_Sprite = transparentLayer_front?.GetComponent<ShapeRenderer>();
@@ -65,12 +67,16 @@ public sealed partial class MenuController : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        StopListeningToInput();
     }
 
     protected override void Start()
     {
         MirrorSoundSettings();
         var root = GameController.instance!;
+        // The last level's pass asks for the ending only of the load that follows it.
+        bool finishedTheGame = root.reachedLastLevel;
+        root.reachedLastLevel = false;
         if (root.playCurrentLevel)
         {
             root.playCurrentLevel = false;
@@ -80,11 +86,10 @@ public sealed partial class MenuController : Component
                 openUnlockSetPage = true;
                 StartRoutine(FadeOutDarkLayer());
             }
-            else if (root.reachedLastLevel)
+            else if (finishedTheGame)
             {
-                root.reachedLastLevel = false;
-                openLevelMenu = true;
-                ResetDarkLayer();
+                openFinale = true;
+                StartRoutine(FadeOutDarkLayer());
             }
             else
             {
@@ -123,6 +128,7 @@ public sealed partial class MenuController : Component
             if (levelListMenuManager != null) levelListMenuManager.setNo = GameController.instance!.selectedSetNo;
             currentPopup = "LevelMenu";
         }
+        else if (openFinale) ShowFinale();
         else if (openUnlockSetPage)
         {
             openUnlockSetPage = false;

@@ -28,6 +28,7 @@ public sealed class SetButton : ListItemButton
         {
             setStars?.SetActive(false);
             setLock?.SetActive(true);
+            if (setLock?.GetComponent<LockedNotice>() is { } notice) notice.message = LockedNotice.ForSet(setNo, root.lastUnlockedSetNo);
             if (buttonCollider != null) buttonCollider.enabled = false;
             return;
         }

@@ -1,153 +1,284 @@
-using System.Text;
+using System.Globalization;
+using System.Xml;
 
 namespace Tovimo;
 
 /// <summary>
 /// Reads a level-set file: the XML that the framework's XML serializer writes for <see cref="LevelDatabase"/>.
-/// A small strict reader of our own, because the serializer costs tens of milliseconds the first time it
-/// runs in a process, and the board reads a file at every scene load.
-/// Accepted: UTF-8 (with or without byte-order mark), an XML declaration, comments, processing
-/// instructions, character and the five predefined entity references, CDATA in values, attributes
-/// (ignored, so the root's xsi/xsd declarations pass). Refused: a DTD, a default namespace on an element,
-/// prefixed element names, stray text between elements, and values the serializer would not convert.
-/// Elements the reader does not know are skipped whole, as the serializer skips them, so a file from a
-/// newer designer still loads. Known elements must come in their declared order and at most once: the
-/// serializer always writes them so, and a file that does otherwise is damaged rather than meant.
+/// The framework's <see cref="XmlReader"/> decides what is well-formed XML (no DTD, nothing resolved, a depth
+/// limit); this class only maps the elements onto the records, because the serializer itself costs tens of
+/// milliseconds the first time it runs in a process, and the board reads a file at every scene load.
+/// Refused besides malformed XML: an element in a namespace (the root's xsi/xsd declarations pass), stray
+/// text between elements, and values the serializer would not convert. Elements the reader does not know
+/// are skipped whole, as the serializer skips them, so a file from a newer designer still loads. Known
+/// elements must come in their declared order and at most once: the serializer always writes them so, and a
+/// file that does otherwise is damaged rather than meant.
 /// </summary>
-public static class LevelSetReader
+public sealed class LevelSetReader
 {
+    /// <summary>How deep elements may nest: a level set needs five levels; unknown elements get some room.</summary>
+    public const int maxDepth = 32;
+
+    static readonly string[] levelFields =
+    [
+        "setNo", "setOrder", "gridWidth", "gridHeight", "wallCount", "wallPositions", "inObjPosition", "outObjPosition",
+        "difficulty", "solution",
+    ];
+
+    // Read-only once a reader has been made from them, so every parse, on any thread, may share them. White space
+    // between elements is dropped as the serializer drops it; inside a value it stays part of the value.
+    static readonly XmlReaderSettings settings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        IgnoreComments = true,
+        IgnoreProcessingInstructions = true,
+        IgnoreWhitespace = true,
+    };
+
+    readonly XmlReader xml;
+    readonly string[] fields;
+    char[] text = new char[64];
+    readonly string levelDatabase, list, levelData, intItem, directionItem;
+
+    LevelSetReader(XmlReader xml)
+    {
+        this.xml = xml;
+        var names = xml.NameTable;
+        // Names come back from the reader as these very strings, so a reference test tells them apart.
+        fields = levelFields.Select(names.Add).ToArray();
+        levelDatabase = names.Add("LevelDatabase");
+        list = names.Add("list");
+        levelData = names.Add("LevelData");
+        intItem = names.Add("int");
+        directionItem = names.Add("Direction");
+    }
+
+    /// <summary>Parses a whole file; throws <see cref="InvalidDataException"/> naming the line and what is wrong.</summary>
     public static LevelDatabase Parse(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        var xml = new XmlCursor(bytes);
-        xml.ReadProlog();
-        if (!xml.ReadStartTag(out var rootName, out bool rootEmpty) || !rootName.SequenceEqual("LevelDatabase"u8))
+        if (bytes.Length == 0) throw new InvalidDataException("Level set, line 1: the file is empty.");
+        try
         {
-            throw xml.Error($"the root element is <{Encoding.UTF8.GetString(rootName)}>, not <LevelDatabase>");
+            using var xml = XmlReader.Create(new MemoryStream(bytes, writable: false), settings);
+            return new LevelSetReader(xml).ReadDatabase();
         }
+        catch (XmlException e)
+        {
+            throw new InvalidDataException($"Level set, line {e.LineNumber}: {e.Message}", e);
+        }
+    }
+
+    LevelDatabase ReadDatabase()
+    {
+        xml.MoveToContent();
+        if (!ReferenceEquals(xml.LocalName, levelDatabase) || xml.NodeType != XmlNodeType.Element)
+            throw Error($"the root element is <{xml.Name}>, not <LevelDatabase>");
+        CheckNamespace();
         var database = new LevelDatabase();
         int lastField = -1;
-        while (xml.NextChild("LevelDatabase"u8, rootEmpty, out var name, out bool empty))
+        if (Enter())
         {
-            if (!name.SequenceEqual("list"u8))
+            while (NextChild("LevelDatabase"))
             {
-                xml.SkipElement(name, empty);
-                continue;
-            }
-            CheckOrder(ref xml, ref lastField, 0, name);
-            while (xml.NextChild("list"u8, empty, out var itemName, out bool itemEmpty))
-            {
-                if (itemName.SequenceEqual("LevelData"u8))
+                if (!ReferenceEquals(xml.LocalName, list))
                 {
-                    database.list.Add(ReadLevel(ref xml, itemEmpty));
+                    Skip();
+                    continue;
                 }
-                else
+                CheckOrder(ref lastField, 0);
+                if (!Enter()) continue;
+                while (NextChild("list"))
                 {
-                    xml.SkipElement(itemName, itemEmpty);
+                    if (ReferenceEquals(xml.LocalName, levelData)) database.list.Add(ReadLevel());
+                    else Skip();
                 }
             }
         }
-        xml.ReadEpilog();
+        // The reader refuses a second root or text after this one; only white space may be left.
+        while (xml.Read())
+        {
+            if (xml.NodeType != XmlNodeType.Whitespace) throw Error("content follows the root element");
+        }
         return database;
     }
 
-    private static LevelData ReadLevel(ref XmlCursor xml, bool levelEmpty)
+    LevelData ReadLevel()
     {
         var level = new LevelData();
+        if (!Enter()) return level;
         int lastField = -1;
-        while (xml.NextChild("LevelData"u8, levelEmpty, out var name, out bool empty))
+        while (NextChild("LevelData"))
         {
-            int field = LevelFieldIndex(name);
+            int field = Array.IndexOf(fields, xml.LocalName);
             if (field < 0)
             {
-                xml.SkipElement(name, empty);
+                Skip();
                 continue;
             }
-            CheckOrder(ref xml, ref lastField, field, name);
+            CheckOrder(ref lastField, field);
             switch (field)
             {
-                case 0: level.setNo = xml.ReadInt(name, empty); break;
-                case 1: level.setOrder = xml.ReadInt(name, empty); break;
-                case 2: level.gridWidth = xml.ReadInt(name, empty); break;
-                case 3: level.gridHeight = xml.ReadInt(name, empty); break;
-                case 4: level.wallCount = xml.ReadInt(name, empty); break;
-                case 5: level.wallPositions = ReadInts(ref xml, empty); break;
-                case 6: level.inObjPosition = xml.ReadInt(name, empty); break;
-                case 7: level.outObjPosition = xml.ReadInt(name, empty); break;
-                case 8: level.difficulty = ReadDifficulty(ref xml, name, empty); break;
-                default: level.solution = ReadDirections(ref xml, empty); break;
+                case 0: level.setNo = ReadInt(); break;
+                case 1: level.setOrder = ReadInt(); break;
+                case 2: level.gridWidth = ReadInt(); break;
+                case 3: level.gridHeight = ReadInt(); break;
+                case 4: level.wallCount = ReadInt(); break;
+                case 5: level.wallPositions = ReadInts(); break;
+                case 6: level.inObjPosition = ReadInt(); break;
+                case 7: level.outObjPosition = ReadInt(); break;
+                case 8: level.difficulty = ReadDifficulty(); break;
+                default: level.solution = ReadDirections(); break;
             }
         }
         return level;
     }
 
-    /// <summary>The field's place in declared order, or -1 for an element the level does not have.</summary>
-    private static int LevelFieldIndex(ReadOnlySpan<byte> name) =>
-        name.SequenceEqual("setNo"u8) ? 0
-        : name.SequenceEqual("setOrder"u8) ? 1
-        : name.SequenceEqual("gridWidth"u8) ? 2
-        : name.SequenceEqual("gridHeight"u8) ? 3
-        : name.SequenceEqual("wallCount"u8) ? 4
-        : name.SequenceEqual("wallPositions"u8) ? 5
-        : name.SequenceEqual("inObjPosition"u8) ? 6
-        : name.SequenceEqual("outObjPosition"u8) ? 7
-        : name.SequenceEqual("difficulty"u8) ? 8
-        : name.SequenceEqual("solution"u8) ? 9
-        : -1;
-
-    private static void CheckOrder(ref XmlCursor xml, ref int lastField, int field, ReadOnlySpan<byte> name)
-    {
-        if (field <= lastField)
-        {
-            throw xml.Error($"<{Encoding.UTF8.GetString(name)}> is repeated or out of order");
-        }
-        lastField = field;
-    }
-
-    private static int[] ReadInts(ref XmlCursor xml, bool wrapperEmpty)
+    int[] ReadInts()
     {
         var values = new List<int>();
-        while (xml.NextChild("wallPositions"u8, wrapperEmpty, out var name, out bool empty))
+        if (!Enter()) return [];
+        while (NextChild("wallPositions"))
         {
-            if (name.SequenceEqual("int"u8))
-            {
-                values.Add(xml.ReadInt(name, empty));
-            }
-            else
-            {
-                xml.SkipElement(name, empty);
-            }
+            if (ReferenceEquals(xml.LocalName, intItem)) values.Add(ReadInt());
+            else Skip();
         }
         return [.. values];
     }
 
-    private static List<Direction> ReadDirections(ref XmlCursor xml, bool wrapperEmpty)
+    List<Direction> ReadDirections()
     {
         var values = new List<Direction>();
-        while (xml.NextChild("solution"u8, wrapperEmpty, out var name, out bool empty))
+        if (!Enter()) return values;
+        while (NextChild("solution"))
         {
-            if (!name.SequenceEqual("Direction"u8))
+            if (!ReferenceEquals(xml.LocalName, directionItem))
             {
-                xml.SkipElement(name, empty);
+                Skip();
                 continue;
             }
-            var text = xml.ReadText(name, empty);
-            values.Add(text.SequenceEqual("none"u8) ? Direction.none
-                : text.SequenceEqual("left"u8) ? Direction.left
-                : text.SequenceEqual("right"u8) ? Direction.right
-                : text.SequenceEqual("up"u8) ? Direction.up
-                : text.SequenceEqual("down"u8) ? Direction.down
-                : throw xml.Error($"'{Encoding.UTF8.GetString(text)}' is not a Direction"));
+            var value = ReadText();
+            values.Add(value switch
+            {
+                "none" => Direction.none,
+                "left" => Direction.left,
+                "right" => Direction.right,
+                "up" => Direction.up,
+                "down" => Direction.down,
+                _ => throw Error($"'{value}' is not a Direction"),
+            });
         }
         return values;
     }
 
-    private static Difficulty ReadDifficulty(ref XmlCursor xml, ReadOnlySpan<byte> name, bool empty)
+    Difficulty ReadDifficulty()
     {
-        var text = xml.ReadText(name, empty);
-        return text.SequenceEqual("easy"u8) ? Difficulty.easy
-            : text.SequenceEqual("medium"u8) ? Difficulty.medium
-            : text.SequenceEqual("hard"u8) ? Difficulty.hard
-            : throw xml.Error($"'{Encoding.UTF8.GetString(text)}' is not a Difficulty");
+        var value = ReadText();
+        return value switch
+        {
+            "easy" => Difficulty.easy,
+            "medium" => Difficulty.medium,
+            "hard" => Difficulty.hard,
+            _ => throw Error($"'{value}' is not a Difficulty"),
+        };
     }
+
+    /// <summary>A decimal integer in the XML Schema int form: white space, an optional sign, digits.</summary>
+    int ReadInt()
+    {
+        var name = xml.LocalName;
+        var value = ReadText();
+        if (!int.TryParse(value.Trim(" \t\r\n"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int number))
+            throw Error($"<{name}> holds '{value}', not a 32-bit integer");
+        return number;
+    }
+
+    /// <summary>The text of the value element the reader stands on; the reader ends past its end tag. The text
+    /// lives in a buffer that the next value reuses, so that a file's thousand numbers make no strings.</summary>
+    ReadOnlySpan<char> ReadText()
+    {
+        var name = xml.LocalName;
+        if (!Enter()) return [];
+        int length = 0;
+        while (xml.NodeType != XmlNodeType.EndElement)
+        {
+            if (xml.NodeType is not (XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace))
+                throw Error($"<{name}> holds an element where a value belongs");
+            while (true)
+            {
+                if (length == text.Length) Array.Resize(ref text, text.Length * 2);
+                int read = xml.ReadValueChunk(text, length, text.Length - length);
+                if (read == 0) break;
+                length += read;
+            }
+            xml.Read();
+        }
+        xml.Read();
+        return text.AsSpan(0, length);
+    }
+
+    /// <summary>On a start tag: steps inside and says true, or, for an empty element, steps past it and says false.</summary>
+    bool Enter()
+    {
+        bool empty = xml.IsEmptyElement;
+        xml.Read();
+        return !empty;
+    }
+
+    /// <summary>Inside an element: moves to its next child element, or past its end tag and says false.</summary>
+    bool NextChild(string parent)
+    {
+        while (true)
+        {
+            switch (xml.NodeType)
+            {
+                case XmlNodeType.Element:
+                    CheckDepth();
+                    CheckNamespace();
+                    return true;
+                case XmlNodeType.EndElement:
+                    xml.Read();
+                    return false;
+                case XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace:
+                    xml.Read();
+                    break;
+                default:
+                    throw Error($"unexpected content inside <{parent}>");
+            }
+        }
+    }
+
+    /// <summary>Skips the element the reader stands on, with all it holds, without recursion.</summary>
+    void Skip()
+    {
+        if (!Enter()) return;
+        int depth = xml.Depth - 1;
+        while (!(xml.NodeType == XmlNodeType.EndElement && xml.Depth == depth))
+        {
+            if (xml.NodeType == XmlNodeType.Element) CheckDepth();
+            if (!xml.Read()) throw Error("the file ends inside an element");
+        }
+        xml.Read();
+    }
+
+    void CheckDepth()
+    {
+        if (xml.Depth >= maxDepth) throw Error($"elements nest deeper than {maxDepth} levels");
+    }
+
+    void CheckNamespace()
+    {
+        if (xml.NamespaceURI.Length > 0)
+            throw Error($"<{xml.Name}> is in the namespace '{xml.NamespaceURI}'; a level set uses none");
+    }
+
+    void CheckOrder(ref int lastField, int field)
+    {
+        if (field <= lastField) throw Error($"<{xml.LocalName}> is repeated or out of order");
+        lastField = field;
+    }
+
+    InvalidDataException Error(string what) =>
+        new($"Level set, line {(xml as IXmlLineInfo)?.LineNumber ?? 0}: {what}.");
 }

@@ -10,7 +10,17 @@ public sealed partial class SaveLoadManager
 
     static string DefaultPlayerInfoFile() => Path.Combine(Application.persistentDataPath, playerInfoFileName);
 
-    /// <summary>Mirrors the progress into the preferences, then replaces the save file as one step.</summary>
+    /// <summary>Why the last save failed (a full disk, a read-only folder); null while saving works.</summary>
+    public static WriteFailure? saveProblem;
+
+    /// <summary>Raised once when saving starts to fail, and again only if it then fails for another reason,
+    /// or fails again after it had worked: the moment to tell the player, in <see cref="WriteFailure.text"/>.</summary>
+    public static event Action<WriteFailure>? OnSaveProblem;
+
+    static readonly WriteRetry saveRetry = new();
+
+    /// <summary>Mirrors the progress into the preferences, then replaces the save file as one step. A failed
+    /// write leaves the old file whole and is tried again, after a growing pause, while the scene runs.</summary>
     public static void SetPlayerInfo()
     {
         UpdatePreferenceMirror();
@@ -24,7 +34,7 @@ public sealed partial class SaveLoadManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Message("Failed to create player info file stream. Reason: " + e.Message);
+            SaveFailed(e, "Failed to create player info file stream. ");
             return;
         }
         using (file)
@@ -33,19 +43,37 @@ public sealed partial class SaveLoadManager
             {
                 PlayerInfoWriter.Write(file.Stream, new PlayerInfo(root));
                 file.Commit();
-                SetPlayerInfoFilePath();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
             {
-                Log.Message("Failed to serialize player info. Reason: " + e.Message);
+                SaveFailed(e, "Failed to serialize player info. ");
+                return;
             }
         }
+        SetPlayerInfoFilePath();
+        saveRetry.Succeeded();
+        saveProblem = null;
+    }
+
+    static void SaveFailed(Exception e, string message)
+    {
+        var (failure, isNew) = saveRetry.Failed(e, Time.timeAsDouble, message);
+        saveProblem = failure;
+        if (isNew) OnSaveProblem?.Invoke(failure);
+    }
+
+    /// <summary>Tries a failed save again once its pause has passed, so progress reaches the disk as soon as
+    /// there is room (or leave) again, without the player having to do anything.</summary>
+    protected override void Update()
+    {
+        if (saveProblem != null && saveRetry.Due(Time.timeAsDouble)) SetPlayerInfo();
     }
 
     /// <summary>Loads the record into the root, falling back to the preference mirror.</summary>
     public static void GetPlayerInfo()
     {
         playerInfoFile = DefaultPlayerInfoFile();
+        AtomicFileWriter.RemoveStale(playerInfoFile);
         var root = GameController.instance;
         if (root == null) return;
         string chosen = playerInfoFile;
@@ -78,7 +106,7 @@ public sealed partial class SaveLoadManager
         {
             Log.Message("Failed to deserialize player info. Reason: " + e.Message);
             stream.Dispose();
-            ClearPlayerData();
+            SetDamagedFileAside();
             RestoreFromMirror();
             return;
         }
@@ -99,6 +127,27 @@ public sealed partial class SaveLoadManager
     {
         playerInfoFile = DefaultPlayerInfoFile();
         ClearData(playerInfoFile);
+    }
+
+    /// <summary>
+    /// Takes an unreadable save file off the save's path, as deleting it would, but keeps it beside as
+    /// "tovimoPlayerInfo.sav.damaged" (the newest one only), so the progress in it is not lost for good.
+    /// </summary>
+    static void SetDamagedFileAside()
+    {
+        playerInfoFile = DefaultPlayerInfoFile();
+        var aside = playerInfoFile + ".damaged";
+        try
+        {
+            if (!File.Exists(playerInfoFile)) return;
+            File.Move(playerInfoFile, aside, overwrite: true);
+            Log.Message("The damaged save file is kept as " + aside + ".");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Message("Failed to keep the damaged save file aside. Reason: " + e.Message);
+            ClearData(playerInfoFile);
+        }
     }
 
     public static void ClearData(string filePath)

@@ -12,7 +12,8 @@ public static class LevelPassScene
     static readonly Vector2 raysAt = new(0, 2.5f);
     const float raysRadius = 1.75f;
     static readonly Vector3[] starSlots = { new(-1.2f, 2.3f, 0.95f), new(0, 2.58f, 1.25f), new(1.2f, 2.3f, 0.95f) };
-    const float messageY = 1.2f, coinsY = 0.45f, hintY = -0.28f, totalsY = -1.3f, buttonsY = -2.28f, buttonRadius = 0.45f;
+    const float hintCapY = 0.8f;
+    const float messageY = 1.24f, coinsY = 0.45f, hintY = -0.28f, totalsY = -1.3f, buttonsY = -2.28f, buttonRadius = 0.45f;
     static readonly Vector2 totalsSize = new(4.6f, 0.74f);
     static readonly Vector2 nextAt = new(0, -3.3f), nextSize = new(3.2f, 0.8f);
     static readonly string[] messageTexts = { "SOLVED!", "GREAT!", "PERFECT!" };
@@ -52,6 +53,11 @@ public static class LevelPassScene
             message.sceneObject.SetActive(false);
             display.messages[i] = message.sceneObject;
         }
+
+        var reason = SceneKit.Text("HintCapReason", t, new(0, hintCapY, 0), "A HINT WAS USED: ONE STAR ONLY", 0.21f,
+            Palette.badge, content, shadow: false);
+        reason.sceneObject.SetActive(false);
+        display.hintCapReason = reason.sceneObject;
 
         Coins(t, display);
         ThreeStarHint(t, display);

@@ -39,6 +39,7 @@ public static class ListButtonTemplates
         cover.radius = levelRadius + 0.01f;
         Icons.Create(IconKind.Lock, locked.transform, levelRadius, order + 8).GetComponent<Renderer>()!.color =
             Palette.text.WithAlpha(0.75f);
+        LockTapArea(locked, parts.visual, TapShape.Circle, new Vector2(levelRadius * 2, levelRadius * 2), levelRadius);
         locked.SetActive(false);
         button.levelLock = locked;
 
@@ -83,6 +84,7 @@ public static class ListButtonTemplates
         wash.size = setSize;
         wash.cornerRadius = setCorner;
         Icons.Create(IconKind.Lock, locked.transform, 0.62f, order + 7).transform.localPosition = new(setBadgeX, 0, 0);
+        LockTapArea(locked, visual, TapShape.Box, setSize, 0f);
         locked.SetActive(false);
         button.setLock = locked;
 
@@ -105,6 +107,17 @@ public static class ListButtonTemplates
         badge.SetActive(false);
         button.setStars = badge;
         return root;
+    }
+
+    /// <summary>The lock answers the taps its locked button cannot take.</summary>
+    static void LockTapArea(SceneObject locked, SceneObject visual, TapShape shape, Vector2 size, float radius)
+    {
+        var area = locked.AddComponent<TapArea>();
+        area.shape = shape;
+        area.size = size;
+        area.radius = radius;
+        area.sortingOrder = order;
+        locked.AddComponent<LockedNotice>().buttonObject = visual;
     }
 
     static SceneObject BuildPageDot()

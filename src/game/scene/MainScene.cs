@@ -25,14 +25,19 @@ public static class MainScene
 
         var menu = new SceneObject("MenuController").AddComponent<MenuController>();
         menu.clickSound = GameAudio.sounds.click;
+        // Ahead of the board: the help then holds a board still in the very frame a popup under it lets go.
+        menu.controlsHelp = ControlsHelpScene.Build();
+        new SceneObject("MuteKey").AddComponent<MuteKey>();
         HomeScene.Build(menu);
         BoardScene.Build(menu);
         MenuScenes.Build(menu);
         UnlockPageScene.Build(menu);
+        FinaleScene.Build(menu);
         PopupScenes.Build(menu);
         FrontLayerScene.Build(menu);
         ThemeShopScene.Build(menu);
         NotEnoughCoinsScene.Build(menu);
         ThemeShopScene.AttachHomeItem(menu, SortingOrders.Ball);
+        ToastScene.Build();
     }
 }

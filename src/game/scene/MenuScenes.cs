@@ -88,9 +88,9 @@ public static class MenuScenes
         list.pagerParentObj = SceneKit.Node("Pagers", pagerRow.transform).transform;
 
         list.previousPageArrow = ScreenButtons.Round(t, prefix + "PreviousPageArrow", new Vector2(-arrowX, pagerY), arrowRadius,
-            Palette.primary, IconKind.ArrowLeft, "GoToPrevious" + prefix + "Page", buttons).root;
+            Palette.primary, IconKind.ArrowLeft, "GoToPrevious" + prefix + "Page", buttons, Key.PageUp).root;
         list.nextPageArrow = ScreenButtons.Round(t, prefix + "NextPageArrow", new Vector2(arrowX, pagerY), arrowRadius,
-            Palette.primary, IconKind.ArrowRight, "GoToNext" + prefix + "Page", buttons).root;
+            Palette.primary, IconKind.ArrowRight, "GoToNext" + prefix + "Page", buttons, Key.PageDown).root;
         fit.top = [home.root.transform];
         fit.bottom = [pagerRow.transform, list.previousPageArrow.transform, list.nextPageArrow.transform];
         fit.list = list;

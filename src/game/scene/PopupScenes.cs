@@ -81,7 +81,7 @@ public static class PopupScenes
         }
         // Esc closes the pause as it opened it; a levels menu opened over it swallows both keys.
         ScreenButtons.Pill(t, "PauseResumeButton", resumeAt, resumeSize, Palette.primary, "RESUME", "PopupPauseClose", content,
-            Key.Escape, Key.Enter);
+            Key.Escape, Key.Enter, Key.Pause);
         return popup.root;
     }
 

@@ -22,6 +22,16 @@ public sealed class TallScreenFit : Component
     /// taller band before the board picks one up.</summary>
     public Transform[] gridAnchors = Array.Empty<Transform>();
 
+    /// <summary>Spreads every child of a full-screen page but its background, which already fills any view.</summary>
+    public static TallScreenFit SpreadChildren(SceneObject page)
+    {
+        var fit = page.AddComponent<TallScreenFit>();
+        var t = page.transform;
+        fit.spread = Enumerable.Range(0, t.childCount).Select(t.GetChild)
+            .Where(c => !c.sceneObject.name.StartsWith("Background", StringComparison.Ordinal)).ToArray();
+        return fit;
+    }
+
     /// <summary>How much further the view reaches above (and below) the phone's.</summary>
     public static float Extra => MathF.Max(0f, (Camera.main?.orthographicSize ?? Layout.worldHalfHeight) - Layout.worldHalfHeight);
 

@@ -61,6 +61,7 @@ public static class UnlockPageScene
         display.continueButtonCol = area;
         go.root.AddComponent<AlphaGroup>();
         PlayOnEnable.Loop(go.root, "ContinueAppear", Appear(go.root));
+        TallScreenFit.SpreadChildren(page);
     }
 
     /// <summary>The continue button shows itself when it becomes tappable.</summary>

@@ -18,14 +18,29 @@ public sealed partial class AdManager
     IEnumerator ShowWhenReady()
     {
         var videos = Sdks.rewardedVideo;
+        // Without a network no video can come: say so at once rather than after the wait.
+        if (!GameController.InternetIsReachable())
+        {
+            ToastMessage.Show("No network: a hint video needs a connection");
+            yield break;
+        }
+        if (!videos.IsReady(placementId)) ToastMessage.Show("Loading a video for a free hint...");
         float elapsed = 0;
         while (!videos.IsReady(placementId) && elapsed < waitDuration)
         {
             yield return null;
             elapsed += Time.deltaTime;
         }
-        if (!GameController.InternetIsReachable() || !videos.IsReady(placementId)) yield break;
-        if (videos.GetPlacementContent(placementId) is not IShowAdContent video) yield break;
+        if (!GameController.InternetIsReachable())
+        {
+            ToastMessage.Show("No network: a hint video needs a connection");
+            yield break;
+        }
+        if (!videos.IsReady(placementId) || videos.GetPlacementContent(placementId) is not IShowAdContent video)
+        {
+            ToastMessage.Show("No hint video is ready yet. Try again in a moment");
+            yield break;
+        }
         if (BoardController.instance is { } board) board.gameInProgress = false;
         video.Show(sdkEvents.Posting<ShowResult>(AdFinished));
     }
@@ -37,7 +52,12 @@ public sealed partial class AdManager
         {
             GameController.instance!.totalHintCount = 1;
             MenuController.instance?.OpenHintBox();
+            return;
         }
-        else Log.Message(result.ToString());
+        bool skipped = result == ShowResult.Skipped;
+        Log.Message(result + (skipped
+            ? ": the rewarded video was closed before its end, so no hint was given."
+            : ": the rewarded video could not be played to its end, so no hint was given."));
+        ToastMessage.Show(skipped ? "Watch the video to its end for a free hint" : "The video could not play. No hint this time");
     }
 }

@@ -55,11 +55,23 @@ public sealed class GameServicesManager : Component
         if (services.isSignedIn) services.ReportScore(score, leaderboard_tovimo_star_count, sdkEvents.Posting<bool>(PostScoreCallBack));
     }
 
+    /// <summary>
+    /// Hands a passed level's moves to a backend that proves stars by replay. They go whether or not the
+    /// player is signed in: such a backend keeps them until it can deliver them, and a pass it never
+    /// sees is a star the shared board can never show.
+    /// </summary>
+    public void ReportLevelPass(int levelNo, IReadOnlyList<PlayedMove> moves, bool usedHint)
+    {
+        if (services is not ILevelPassReports reports) return;
+        var names = moves.Select(m => m.ToString()).ToArray();
+        reports.ReportLevelPass(new LevelPass(levelNo, names, usedHint), sdkEvents.Posting<bool>(PostScoreCallBack));
+    }
+
     public void SignInCallback(bool success)
     {
         if (!success)
         {
-            Log.Message("Sign-in failed...");
+            Log.Message("Sign-in failed... Reason: " + (!GameController.InternetIsReachable() ? "no network." : showLeaderboards ? "the sign-in was declined or could not be completed." : "no player has signed in on this machine yet; the ranking button signs in."));
             return;
         }
         if (!showLeaderboards) return;

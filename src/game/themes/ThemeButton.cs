@@ -94,7 +94,7 @@ public sealed class ThemeButton : Component
         SoundManager.Pulse(HapticPulse.LightImpact);
         if (root.totalCoinCount < price)
         {
-            MenuController.instance?.PopupNotEnoughCoinsOpen();
+            MenuController.instance?.PopupNotEnoughCoinsOpen(price);
             return;
         }
         root.totalCoinCount -= price;

@@ -15,7 +15,7 @@ public static class WavWriter
 
     public static void Write(Stream stream, SoundClip clip)
     {
-        int dataBytes = clip.samples.Length * 2;
+        int dataBytes = clip.frameCount * 2;
         var bytes = new byte[headerBytes + dataBytes];
         var span = bytes.AsSpan();
         "RIFF"u8.CopyTo(span);
@@ -30,11 +30,8 @@ public static class WavWriter
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (int i = 0; i < clip.samples.Length; i++)
-        {
-            short v = (short)MathF.Round(Math.Clamp(clip.samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(headerBytes + 2 * i)..], v);
-        }
+        for (int i = 0; i < clip.frameCount; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(span[(headerBytes + 2 * i)..], clip.Pcm16(i));
         stream.Write(bytes);
     }
 }

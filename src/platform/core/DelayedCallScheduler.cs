@@ -1,6 +1,6 @@
 namespace Tovimo.Platform;
 
-/// <summary>Delayed calls of an operation by name; an unknown name is logged once and ignored.</summary>
+/// <summary>Delayed calls of an operation by name; an unknown name is logged once and ignored, a failing call logged.</summary>
 internal sealed class DelayedCallScheduler
 {
     struct Pending
@@ -36,12 +36,26 @@ internal sealed class DelayedCallScheduler
         foreach (var call in due)
         {
             if (!call.target.isAlive) continue;
-            if (call.target.RunCall(call.name)) continue;
+            if (RunGuarded(call)) continue;
             var key = call.target.GetType().Name + "." + call.name;
             if (reportedUnknown.Add(key))
                 Log.Warning($"{call.target.GetType().Name} has no operation named \"{call.name}\" to call.");
         }
         due.Clear();
+    }
+
+    // A delayed call that fails is logged like a failing Update: the frame and the other calls go on.
+    static bool RunGuarded(Pending call)
+    {
+        try
+        {
+            return call.target.RunCall(call.name);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The delayed call \"{call.name}\" of {call.target.GetType().Name} on \"{call.target.sceneObject.name}\" failed: {e}");
+            return true;
+        }
     }
 
     public void Cancel(Component target, string name) =>

@@ -16,6 +16,7 @@ public sealed partial class Engine
     public readonly EngineOptions options;
     public readonly InputState input;
     public readonly GestureRecognizer gestures;
+    public readonly InputOwner inputOwner = new();
     public readonly PreferenceStore preferences;
     public readonly IAudioOutput audio;
     internal readonly RoutineScheduler routines = new();
@@ -30,6 +31,7 @@ public sealed partial class Engine
     readonly List<List<Component>> activationLists = new();
     int activationDepth;
     int constructionDepth;
+    readonly DataFolderLock? ownFolderLock;
     string? pendingScene;
     double clock;
     bool quitting;
@@ -39,11 +41,12 @@ public sealed partial class Engine
         if (Current != null)
             throw new InvalidOperationException("Another engine is still running; quit it first.");
         this.options = options;
-        Directory.CreateDirectory(options.dataDirectory);
+        // Taken before anything is written, so that a second copy of the game leaves the folder untouched.
+        ownFolderLock = options.dataFolderLock == null ? DataFolderLock.Acquire(options.dataDirectory) : null;
         Log.OpenFile(Path.Combine(options.dataDirectory, "tovimo.log"));
         input = new InputState(options.screenWidth, options.screenHeight);
         gestures = new GestureRecognizer(this);
-        preferences = new PreferenceStore(Path.Combine(options.dataDirectory, "preferences.json"));
+        preferences = new PreferenceStore(Path.Combine(options.dataDirectory, "preferences.json"), () => clock);
         audio = options.audio ?? new RecordingAudioOutput();
         Current = this;
     }
@@ -108,8 +111,8 @@ public sealed partial class Engine
     }
 
     // One faulty component must not stop the frame for all the others, nor end the game: its fault is logged
-    // and the frame goes on, as a routine's does.
-    static void Guarded(Component c, string what, Action<Component> call)
+    // and the frame goes on, as a routine's does. Every call the engine makes into a component goes through here.
+    internal static void Guarded(Component c, string what, Action<Component> call)
     {
         try
         {
@@ -206,13 +209,13 @@ public sealed partial class Engine
         if (!c.awoken)
         {
             c.awoken = true;
-            c.Awake();
+            Guarded(c, "awake", static c => c.Awake());
             if (o.isDestroyed || !o.activeInHierarchy) return;
         }
         if (c.enabled && !c.liveEnabled && !o.pendingDestroy)
         {
             c.liveEnabled = true;
-            c.OnEnable();
+            Guarded(c, "enable handler", static c => c.OnEnable());
             if (!c.started) pendingStarts.Add(c);
         }
     }
@@ -248,7 +251,7 @@ public sealed partial class Engine
         delayedCalls.CancelAll(c);
         if (!c.liveEnabled) return;
         c.liveEnabled = false;
-        c.OnDisable();
+        Guarded(c, "disable handler", static c => c.OnDisable());
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -258,7 +261,7 @@ public sealed partial class Engine
         else if (c.liveEnabled)
         {
             c.liveEnabled = false;
-            c.OnDisable();
+            Guarded(c, "disable handler", static c => c.OnDisable());
         }
     }
 
@@ -323,7 +326,7 @@ public sealed partial class Engine
             if (c.awoken && !c.destroyed)
             {
                 c.destroyed = true;
-                c.OnDestroy();
+                Guarded(c, "destroy handler", static c => c.OnDestroy());
             }
             c.destroyed = true;
         }
@@ -372,8 +375,8 @@ public sealed partial class Engine
 
     public void SetPaused(bool paused)
     {
-        ForEachAwake(c => c.OnApplicationPause(paused));
-        preferences.FlushIfDirty();
+        ForEachAwake("pause handler", c => c.OnApplicationPause(paused));
+        preferences.FlushIfDirty(now: true);
     }
 
     /// <summary>Quits the app: OnApplicationQuit, then every object goes (OnDisable, OnDestroy). The host exits
@@ -382,21 +385,22 @@ public sealed partial class Engine
     {
         if (quitting) return;
         exitCode = code;
-        ForEachAwake(static c => c.OnApplicationQuit());
+        ForEachAwake("quit handler", static c => c.OnApplicationQuit());
         quitting = true;
         for (int i = objects.Count - 1; i >= 0; i--)
             if (objects[i].transform.parent == null && !objects[i].isDestroyed) DestroyNow(objects[i]);
         Compact();
-        preferences.FlushIfDirty();
+        preferences.FlushIfDirty(now: true);
         Log.CloseFile();
+        ownFolderLock?.Dispose();
         Current = null;
     }
 
-    void ForEachAwake(Action<Component> call)
+    void ForEachAwake(string what, Action<Component> call)
     {
         var snapshot = components.ToArray();
         foreach (var c in snapshot)
-            if (c.awoken && !c.destroyed) call(c);
+            if (c.awoken && !c.destroyed) Guarded(c, what, call);
     }
 
     internal Routine StartRoutine(Component owner, IEnumerator body) => routines.Start(owner, body, frameCount, clock);

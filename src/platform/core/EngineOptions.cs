@@ -4,6 +4,9 @@ namespace Tovimo.Platform;
 public sealed class EngineOptions
 {
     public required string dataDirectory { get; init; }
+    /// <summary>The data folder's lock when the host took it before the engine starts; left unset, the engine takes
+    /// it itself and lets it go when it quits.</summary>
+    public DataFolderLock? dataFolderLock { get; init; }
     public int screenWidth { get; init; } = 540;
     public int screenHeight { get; init; } = 960;
     public float dpi { get; init; } = 160f;

@@ -37,6 +37,14 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>This object is <paramref name="ancestor"/> or lies somewhere below it.</summary>
+    public bool IsUnder(SceneObject ancestor)
+    {
+        for (var t = transform; t != null; t = t.parent)
+            if (t.sceneObject == ancestor) return true;
+        return false;
+    }
+
     public void SetActive(bool value)
     {
         if (active == value || isDestroyed) return;

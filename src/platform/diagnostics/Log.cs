@@ -10,6 +10,9 @@ public static class Log
 
     public static bool toConsole { get; set; } = true;
 
+    /// <summary>The least level the console shows; the file and the listeners get every line.</summary>
+    public static LogLevel consoleLevel { get; set; } = LogLevel.Message;
+
     /// <summary>Every line as it is written; tests and the desktop host listen here.</summary>
     public static event Action<LogLevel, string>? Written;
 
@@ -17,12 +20,15 @@ public static class Log
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
-    static void Write(LogLevel level, string text)
+    /// <summary>A line for the log file (and listeners) only, however the console is set: a detail no one at the console needs.</summary>
+    public static void Detail(string text) => Write(LogLevel.Message, text, console: false);
+
+    static void Write(LogLevel level, string text, bool console = true)
     {
         lock (gate)
         {
             var line = level == LogLevel.Message ? text : $"{level}: {text}";
-            if (toConsole) Console.Error.WriteLine(line);
+            if (console && toConsole && level >= consoleLevel) Console.Error.WriteLine(line);
             try
             {
                 file?.WriteLine(line);

@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
         engine = new Engine(new EngineOptions
         {
             dataDirectory = options.dataDirectory,
+            dataFolderLock = options.dataFolderLock,
             screenWidth = options.screenWidth,
             screenHeight = options.screenHeight,
             dpi = options.dpi,
@@ -126,6 +127,13 @@ public sealed class HeadlessHost : IDisposable
         pointer = screen;
         Step();
         held = false;
+        Step();
+    }
+
+    /// <summary>A press and a release that both fall between two frames, as a quick click or a touchpad tap.</summary>
+    public void ClickAt(Vector2 screen)
+    {
+        engine.input.Click(screen);
         Step();
     }
 

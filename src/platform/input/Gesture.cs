@@ -24,16 +24,20 @@ public static class Gestures
     internal static void RaiseTap(Gesture g) => Raise(OnTap, g, "tap");
     internal static void RaiseSwipe(Gesture g) => Raise(OnSwipe, g, "swipe");
 
-    // A faulty handler is logged and the frame goes on; the handlers after it miss this one event.
+    // Each handler runs guarded: a faulty one is logged and every other handler still hears the event.
     static void Raise(Action<Gesture>? handlers, Gesture g, string what)
     {
-        try
+        if (handlers == null) return;
+        foreach (var handler in handlers.GetInvocationList())
         {
-            handlers?.Invoke(g);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"A {what} handler failed: {e}");
+            try
+            {
+                ((Action<Gesture>)handler)(g);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A {what} handler of {handler.Target?.GetType().Name ?? "the game"} failed: {e}");
+            }
         }
     }
 }

@@ -3,30 +3,30 @@ using System.Numerics;
 namespace Tovimo.Platform;
 
 /// <summary>
-/// Turns the primary pointer into tap and swipe events. A tap is a press released close to where it began
-/// within a second; a swipe is raised once per stroke, as soon as the stroke is long enough within a second.
+/// Turns the primary pointer into tap and swipe events. A tap is a press released within a second before the
+/// stroke grew to a swipe's length (<see cref="StrokeRule"/>); a swipe is raised once per stroke, as soon as it is
+/// long enough within a second. Every tap and key first asks the input owner whether it reaches what it picked.
 /// </summary>
 public sealed class GestureRecognizer
 {
     const float maxGestureTime = 1f;
     readonly Engine engine;
     readonly Gesture gesture = new();
-    bool tracking, swipeRaised;
+    bool tracking, swipeRaised, swipeBlocked;
     Vector2 start, last;
     double startTime;
     float pathLength;
 
     internal GestureRecognizer(Engine engine) => this.engine = engine;
 
-    float tapSlop => engine.input.screenHeight * 0.025f;
-    float swipeDistance => engine.input.screenHeight * 0.04f;
+    float swipeDistance => StrokeRule.swipeDistance(engine.input.screenWidth, engine.input.screenHeight);
 
     internal void Step()
     {
         var input = engine.input;
         foreach (var key in input.keysDownThisFrame)
             if (!InputState.IsStrokeKey(key) && TapArea.PickByKey(key) is { } area)
-                RaiseTap(area.sceneObject, input.pointerPosition, fromKey: true);
+                RaiseTap(area, input.pointerPosition, fromKey: true);
 
         var now = engine.timeSinceStart;
         var p = input.pointerPosition;
@@ -34,6 +34,7 @@ public sealed class GestureRecognizer
         {
             tracking = true;
             swipeRaised = false;
+            swipeBlocked = Camera.main is { } cam && TapArea.PickAt(cam.ScreenToWorld(p))?.blocksSwipes == true;
             start = last = p;
             startTime = now;
             pathLength = 0;
@@ -43,25 +44,33 @@ public sealed class GestureRecognizer
         last = p;
         var stroke = p - start;
         bool inTime = now - startTime <= maxGestureTime;
-        if (input.pointerHeld && !swipeRaised && inTime && stroke.Length() >= swipeDistance)
+        if (input.pointerHeld && !swipeRaised && !swipeBlocked && inTime && stroke.Length() >= swipeDistance)
         {
             swipeRaised = true;
-            gesture.pickedObject = null;
-            gesture.swipe = pathLength > 2.5f * stroke.Length() ? SwipeDirection.Other : DirectionOf(stroke);
-            gesture.position = p;
-            gesture.startPosition = start;
-            gesture.fromKey = false;
-            Gestures.RaiseSwipe(gesture);
+            // Nothing of the game takes a stroke made over an SDK's screen.
+            if (!engine.inputOwner.gameCovered)
+            {
+                gesture.pickedObject = null;
+                gesture.swipe = pathLength > 2.5f * stroke.Length() ? SwipeDirection.Other : DirectionOf(stroke);
+                gesture.position = p;
+                gesture.startPosition = start;
+                gesture.fromKey = false;
+                Gestures.RaiseSwipe(gesture);
+            }
         }
         if (!input.pointerUp) return;
         tracking = false;
-        if (!swipeRaised && inTime && stroke.Length() <= tapSlop && Camera.main is { } camera)
-            RaiseTap(TapArea.PickAt(camera.ScreenToWorld(start))?.sceneObject, start, fromKey: false);
+        if (!swipeRaised && inTime && stroke.Length() < swipeDistance && Camera.main is { } camera
+            && TapArea.PickAt(camera.ScreenToWorld(start)) is { } picked)
+            RaiseTap(picked, start, fromKey: false);
     }
 
-    void RaiseTap(SceneObject? picked, Vector2 at, bool fromKey)
+    void RaiseTap(TapArea picked, Vector2 at, bool fromKey)
     {
-        gesture.pickedObject = picked;
+        var owner = engine.inputOwner;
+        if (!owner.TakesTap(picked)) return;
+        owner.TapTaken(picked);
+        gesture.pickedObject = picked.sceneObject;
         gesture.swipe = SwipeDirection.None;
         gesture.position = at;
         gesture.startPosition = at;

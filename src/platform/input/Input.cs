@@ -14,4 +14,7 @@ public static class Input
     /// <summary>Screen pixels, origin at the bottom left, y up.</summary>
     public static Vector2 pointerPosition => state.pointerPosition;
     public static bool GetKeyDown(Key key) => state.GetKeyDown(key);
+
+    /// <summary>Who takes each tap, key and stroke.</summary>
+    public static InputOwner owner => Engine.Require().inputOwner;
 }

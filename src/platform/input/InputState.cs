@@ -15,6 +15,7 @@ public sealed class InputState
     Vector2 hostPosition, position;
     Key strokeKey;
     int strokeFrame = -1;
+    Vector2? queuedClick;
 
     internal InputState(int width, int height)
     {
@@ -47,6 +48,10 @@ public sealed class InputState
 
     public void PressKey(Key key) => queuedKeys.Add(key);
 
+    /// <summary>A press and a release that both came between two frames (a quick click, a touchpad tap): the
+    /// next frame sees the pointer go down and up at <paramref name="screenPosition"/>, so it is a tap.</summary>
+    public void Click(Vector2 screenPosition) => queuedClick = screenPosition;
+
     internal void BeginFrame(int frame)
     {
         keysDown.Clear();
@@ -61,7 +66,16 @@ public sealed class InputState
                     strokeFrame = 0;
                     break;
                 }
+        var click = queuedClick;
+        queuedClick = null;
         if (strokeFrame >= 0) PlayStroke();
+        else if (click is { } at && !hostHeld && !wasHeld)
+        {
+            held = false;
+            position = at;
+            pointerDown = pointerUp = true;
+            return;
+        }
         else
         {
             held = hostHeld;

@@ -8,4 +8,7 @@ public enum Key
     Left, Right, Up, Down,
     A, D, H, M, R, S, W, Z,
     F11,
+    F1, Question,
+    PageUp, PageDown,
+    Pause,
 }

@@ -23,6 +23,10 @@ public sealed class TapArea : Component
     public Key[] keys = Array.Empty<Key>();
     /// <summary>A screen-wide layer that keys cannot reach past, as fingers cannot.</summary>
     public bool blocksKeys;
+    /// <summary>A stroke that begins on this area is its own: no swipe event is raised for it.</summary>
+    public bool blocksSwipes;
+    /// <summary>Reached by its keys alone: no finger picks it.</summary>
+    public bool keysOnly;
 
     internal static IReadOnlyList<TapArea> enabledAreas => live;
 
@@ -48,7 +52,7 @@ public sealed class TapArea : Component
     {
         TapArea? best = null;
         foreach (var area in live)
-            if (area.Contains(world) && IsInFront(area, best)) best = area;
+            if (!area.keysOnly && area.Contains(world) && IsInFront(area, best)) best = area;
         return best;
     }
 

@@ -36,7 +36,7 @@ public static class Sdks
 
     public static IGameServices gameServices
     {
-        get => Bound(ref runGameServices) ??= new LocalGameServices();
+        get => Bound(ref runGameServices) ??= ChooseGameServices();
         set => Bound(ref runGameServices) = value;
     }
 
@@ -45,6 +45,12 @@ public static class Sdks
         get => Bound(ref runUrlOpener) ??= new SystemUrlOpener();
         set => Bound(ref runUrlOpener) = value;
     }
+
+    // The score server when one is set and the run has a network; otherwise the stand-in on this machine.
+    static IGameServices ChooseGameServices() =>
+        settings.scoresServerUri is { } server && Application.internetReachability != NetworkReachability.NotReachable
+            ? new RemoteGameServices(server, Application.persistentDataPath)
+            : new LocalGameServices();
 
     static ref T? Bound<T>(ref T? slot) where T : class
     {

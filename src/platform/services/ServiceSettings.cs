@@ -20,6 +20,16 @@ public sealed class ServiceSettings
     public string leaderboardStarCountId = "";
     /// <summary>The name the local game services show above that board.</summary>
     public string leaderboardStarCountTitle = "";
+    /// <summary>
+    /// The score server's address (http://host:port/). Empty, or a run with --offline, keeps the game
+    /// services on this machine.
+    /// </summary>
+    public string scoresServer = "";
+    /// <summary>The display name a sign-in asks the score server for; empty uses the system's user name.</summary>
+    public string scoresPlayerName = "";
+
+    /// <summary>The score server's address, when one is set and usable.</summary>
+    public Uri? scoresServerUri => Uri.TryCreate(scoresServer, UriKind.Absolute, out var uri) ? uri : null;
 
     // The local SDKs: seconds of engine time, and switches that make a step fail.
     public float bannerLoadDelay = 1f;

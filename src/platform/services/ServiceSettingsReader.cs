@@ -17,6 +17,8 @@ internal static class ServiceSettingsReader
         Text("rewardedVideoGameId", (s, v) => s.rewardedVideoGameId = v),
         Text("leaderboardStarCountId", (s, v) => s.leaderboardStarCountId = v),
         Text("leaderboardStarCountTitle", (s, v) => s.leaderboardStarCountTitle = v),
+        Address("scoresServer", (s, v) => s.scoresServer = v),
+        Text("scoresPlayerName", (s, v) => s.scoresPlayerName = v.Trim()),
         Seconds("bannerLoadDelay", (s, v) => s.bannerLoadDelay = v),
         Switch("bannerLoadFails", (s, v) => s.bannerLoadFails = v),
         Seconds("interstitialLoadDelay", (s, v) => s.interstitialLoadDelay = v),
@@ -67,6 +69,22 @@ internal static class ServiceSettingsReader
     static Entry Text(string name, Action<ServiceSettings, string> set) => new(name, (s, v) =>
     {
         set(s, v);
+        return true;
+    });
+
+    // Empty switches the server off; anything else must be an http or https address, which ends in a slash
+    // so that the service's paths go under it.
+    static Entry Address(string name, Action<ServiceSettings, string> set) => new(name, (s, v) =>
+    {
+        var text = v.Trim();
+        if (text.Length == 0)
+        {
+            set(s, "");
+            return true;
+        }
+        if (!Uri.TryCreate(text.EndsWith('/') ? text : text + "/", UriKind.Absolute, out var uri) ||
+            (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)) return false;
+        set(s, uri.AbsoluteUri);
         return true;
     });
 

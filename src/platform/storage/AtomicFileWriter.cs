@@ -1,14 +1,19 @@
+using System.Text.RegularExpressions;
+using Microsoft.Win32.SafeHandles;
+
 namespace Tovimo.Platform;
 
 /// <summary>
 /// Writes a file so that a crash at any moment leaves either its old or its new content: the bytes go
 /// to a temporary file beside it, which <see cref="Commit"/> flushes to the disk and moves over the
-/// target. Disposing without a commit deletes the temporary file and leaves the target as it was.
+/// target, and then the folder's entry is flushed too. Disposing without a commit deletes the temporary
+/// file and leaves the target as it was, whatever stopped the write.
 /// </summary>
-public sealed class AtomicFileWriter : IDisposable
+public sealed partial class AtomicFileWriter : IDisposable
 {
     private readonly string path;
     private readonly string tempPath;
+    private readonly SafeFileHandle handle;
     private readonly FileStream stream;
     private bool committed;
 
@@ -18,7 +23,10 @@ public sealed class AtomicFileWriter : IDisposable
         this.path = Path.GetFullPath(path);
         // Unique, so that a stale file of a crashed write is never appended to or moved.
         tempPath = $"{this.path}.{Guid.NewGuid():N}.tmp";
-        stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        // The handle is kept apart from the stream: a stream whose buffer could not be written (a full disk)
+        // tries again when disposed, and the handle must close all the same.
+        handle = File.OpenHandle(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream = new FileStream(handle, FileAccess.Write);
     }
 
     /// <summary>Where the new content goes until the commit.</summary>
@@ -32,6 +40,7 @@ public sealed class AtomicFileWriter : IDisposable
         stream.Dispose();
         File.Move(tempPath, path, overwrite: true);
         committed = true;
+        FolderSync.Flush(Path.GetDirectoryName(path)!);
     }
 
     public void Dispose()
@@ -41,14 +50,26 @@ public sealed class AtomicFileWriter : IDisposable
             return;
         }
 
-        stream.Dispose();
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // The bytes it still holds are the ones that failed to go out before; the caller knows already.
+        }
+        finally
+        {
+            handle.Dispose();
+        }
+
         try
         {
             File.Delete(tempPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Disposing must not hide the failure that stopped the write; the stray file is harmless.
+            // Disposing must not hide the failure that stopped the write; the next start clears the file.
         }
     }
 
@@ -58,4 +79,27 @@ public sealed class AtomicFileWriter : IDisposable
         writer.Stream.Write(bytes);
         writer.Commit();
     }
+
+    /// <summary>Deletes the temporary files that writes of <paramref name="path"/> cut short by a crash left
+    /// beside it. Only for a folder no other copy of the game is writing to.</summary>
+    public static void RemoveStale(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        var name = Path.GetFileName(full);
+        try
+        {
+            foreach (var stale in Directory.EnumerateFiles(folder, name + ".*.tmp"))
+            {
+                if (TempName().IsMatch(Path.GetFileName(stale)[name.Length..])) File.Delete(stale);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be cleared now is cleared at a later start; nothing is lost meanwhile.
+        }
+    }
+
+    [GeneratedRegex("^\\.[0-9a-f]{32}\\.tmp$")]
+    private static partial Regex TempName();
 }

@@ -4,18 +4,24 @@ namespace Tovimo.Platform;
 
 /// <summary>
 /// The preference store: integers and strings by key, kept in a JSON file that is replaced atomically.
-/// A damaged file is set aside (never deleted), logged, and the store starts empty.
+/// A damaged file is set aside (never deleted), logged, and the store starts empty. A write that fails
+/// (a full disk, a read-only folder) is logged once and tried again after a growing pause.
 /// </summary>
 public sealed class PreferenceStore
 {
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     readonly string path;
+    readonly Func<double> clock;
+    readonly WriteRetry retry = new();
     bool dirty;
 
-    public PreferenceStore(string path)
+    /// <param name="clock">Seconds on a steady clock, for the pause between failed writes.</param>
+    public PreferenceStore(string path, Func<double> clock)
     {
         this.path = path;
+        this.clock = clock;
+        AtomicFileWriter.RemoveStale(path);
         Load();
     }
 
@@ -52,10 +58,15 @@ public sealed class PreferenceStore
         strings.Clear();
     }
 
-    public void FlushIfDirty()
+    /// <summary>Writes the changes, unless the last write failed and its pause has not passed yet (the frame's
+    /// flush); <paramref name="now"/> writes at once (the app leaving, or quitting).</summary>
+    public void FlushIfDirty(bool now = false)
     {
-        if (dirty) Save();
+        if (dirty && (now || retry.Due(clock()))) Save();
     }
+
+    /// <summary>Why the last write failed; null when it succeeded.</summary>
+    public WriteFailure? writeFailure => retry.failure;
 
     public void Save()
     {
@@ -65,10 +76,11 @@ public sealed class PreferenceStore
                 PreferenceJson.Default.PreferenceFile);
             AtomicFileWriter.WriteAllBytes(path, bytes);
             dirty = false;
+            retry.Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Failed to write the preference file. Reason: {e.Message}");
+            retry.Failed(e, clock(), "Failed to write the preference file. ");
         }
     }
 

@@ -3,8 +3,9 @@ using Tovimo.Platform;
 namespace Tovimo.Tests.Save;
 
 /// <summary>
-/// Saves numbered records to one file as fast as it can, the way the game saves, so that the tests can
-/// kill it at any moment. Arguments: the file and the number of the first record.
+/// Runs the game on a data folder and saves numbered records through <see cref="SaveLoadManager.SetPlayerInfo"/>
+/// as fast as it can, reporting each one once it is saved, so that the tests can kill it at any moment.
+/// Arguments: the data folder and the number of the first record.
 /// </summary>
 public static class CrashWriter
 {
@@ -26,15 +27,15 @@ public static class CrashWriter
 
     public static void Main(string[] args)
     {
-        string path = args[0];
+        var options = new EngineOptions { dataDirectory = args[0], network = NetworkReachability.NotReachable };
+        Log.toConsole = false;
+        using var host = new HeadlessHost(TovimoGame.Definition, options);
+        var root = GameController.instance!;
         for (int n = int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture); ; n++)
         {
-            using (var writer = new AtomicFileWriter(path))
-            {
-                PlayerInfoWriter.Write(writer.Stream, Record(n));
-                writer.Commit();
-            }
-
+            Record(n).CopyInto(root);
+            SaveLoadManager.SetPlayerInfo();
+            if (SaveLoadManager.saveProblem != null) throw new IOException(SaveLoadManager.saveProblem.reason);
             Console.WriteLine(n);
         }
     }

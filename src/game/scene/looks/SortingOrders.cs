@@ -25,6 +25,8 @@ public static class SortingOrders
     /// <summary>What stands on a popup card (its buttons, labels, stars) draws from here.</summary>
     public const int PopupContent = 220;
     public const int FrontLayer = 1000;
+    /// <summary>The short-message pill: over the fades too, so a message survives a screen's change of look.</summary>
+    public const int Toast = 1100;
 
     /// <summary>Steps within a look: shadow, body, details, then text on top.</summary>
     public const int ShadowStep = 0, BodyStep = 1, DetailStep = 2, TextStep = 4;

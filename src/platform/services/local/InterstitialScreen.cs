@@ -11,6 +11,7 @@ internal sealed class InterstitialScreen : SdkScreen
 
     Action? closed;
     SceneObject? closeButton;
+    TextLabel? actionCaption, kind;
     float shownFor;
 
     public static InterstitialScreen Open(Action closed)
@@ -48,8 +49,11 @@ internal sealed class InterstitialScreen : SdkScreen
             dot.kind = ShapeKind.Star;
             dot.radius = across * 0.024f;
         }
-        Panel("Action", new Vector2(0, -v.Y * 0.2f), new Vector2(cardSize.X * 0.6f, v.Y * 0.06f), accent, 2, corner: v.Y * 0.02f);
-        Label("ActionText", new Vector2(0, -v.Y * 0.2f), "Learn more", v.Y * 0.03f, Color.white);
+        // As a real creative's button would open the advertiser's page, this one says what the advert is.
+        var action = Button("Action", new Vector2(0, -v.Y * 0.2f), new Vector2(cardSize.X * 0.6f, v.Y * 0.06f), "Learn more", accent,
+            LearnMore);
+        actionCaption = action.GetComponentInChildren<TextLabel>();
+        kind = Label("Kind2", new Vector2(0, -v.Y * 0.255f), "", v.Y * 0.02f, ink.WithAlpha(0.75f));
         Label("Footer", new Vector2(0, -cardSize.Y * 0.5f + v.Y * 0.035f), "Served by the local ad network", v.Y * 0.022f,
             ink.WithAlpha(0.55f));
         closeButton = Button("Close", new Vector2(v.X * 0.5f - v.X * 0.1f, v.Y * 0.5f - v.X * 0.1f),
@@ -62,6 +66,13 @@ internal sealed class InterstitialScreen : SdkScreen
         base.Update();
         shownFor += Time.deltaTime;
         if (shownFor >= closeButtonDelay) closeButton?.SetActive(true);
+    }
+
+    /// <summary>Answers the advert's own button: no page to open for a house advert, so it says so on the card.</summary>
+    void LearnMore()
+    {
+        if (actionCaption != null) actionCaption.text = "Nothing to install";
+        if (kind != null) kind.text = "A test advert of the local ad network: close it to go on";
     }
 
     public void Dismiss()

@@ -63,7 +63,7 @@ internal sealed class LeaderboardScreen : SdkScreen
             star.radius = v.Y * 0.018f;
             star.innerRatio = 0.45f;
         }
-        Label("SetAt" + n, new Vector2(left + v.X * 0.12f, y - v.Y * 0.097f), "Set " + When(best.setAt), v.Y * 0.02f, quiet,
+        Label("SetAt" + n, new Vector2(left + v.X * 0.12f, y - v.Y * 0.097f), "Scored on " + When(best.setAt), v.Y * 0.02f, quiet,
             align: TextAlign.Left);
     }
 

@@ -39,7 +39,7 @@ internal sealed class LocalGameServices : IGameServices
             LocalClock.instance.After(signInDelay, () => completed(false));
             return;
         }
-        dialog = SignInScreen.Open(DefaultName(), accepted =>
+        dialog = SignInScreen.Open(DefaultName(), "Your star count goes on", "this computer's leaderboard", accepted =>
         {
             dialog = null;
             if (accepted) file.record.player = new PlayerProfile { name = DefaultName(), createdAt = DateTimeOffset.UtcNow };

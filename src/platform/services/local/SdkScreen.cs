@@ -33,9 +33,18 @@ internal abstract class SdkScreen : Component
 
     protected void Close() => SceneObject.Destroy(sceneObject);
 
-    protected internal override void OnEnable() => Gestures.OnTap += OnTap;
+    // While it shows it covers the whole game: the input owner gives every tap, key and stroke to it alone.
+    protected internal override void OnEnable()
+    {
+        Gestures.OnTap += OnTap;
+        Input.owner.AddCover(sceneObject, sortingOrder);
+    }
 
-    protected internal override void OnDisable() => Gestures.OnTap -= OnTap;
+    protected internal override void OnDisable()
+    {
+        Gestures.OnTap -= OnTap;
+        Input.owner.RemoveCover(sceneObject);
+    }
 
     protected internal override void Update() => transform.position = ScreenSpace.centre;
 

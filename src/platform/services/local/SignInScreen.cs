@@ -10,15 +10,16 @@ internal sealed class SignInScreen : SdkScreen
 
     Action<bool>? answered;
 
-    public static SignInScreen Open(string playerName, Action<bool> answered)
+    /// <summary>The dialog; the two note lines say where the star count goes.</summary>
+    public static SignInScreen Open(string playerName, string note, string note2, Action<bool> answered)
     {
         var screen = Open<SignInScreen>("SignIn");
         screen.answered = answered;
-        screen.Build(playerName);
+        screen.Build(playerName, note, note2);
         return screen;
     }
 
-    void Build(string playerName)
+    void Build(string playerName, string note, string note2)
     {
         var v = view;
         Panel("Shade", Vector2.Zero, v * 1.5f, shade, 0);
@@ -27,8 +28,8 @@ internal sealed class SignInScreen : SdkScreen
         float top = cardSize.Y * 0.5f;
         Label("Title", new Vector2(0, top - v.Y * 0.05f), "Sign in to game services", v.Y * 0.034f, ink);
         Label("Player", new Vector2(0, top - v.Y * 0.12f), "Play as " + playerName, v.Y * 0.03f, primary);
-        Label("Note", new Vector2(0, top - v.Y * 0.165f), "Your star count goes on", v.Y * 0.022f, ink.WithAlpha(0.65f));
-        Label("Note2", new Vector2(0, top - v.Y * 0.195f), "this computer's leaderboard", v.Y * 0.022f, ink.WithAlpha(0.65f));
+        Label("Note", new Vector2(0, top - v.Y * 0.165f), note, v.Y * 0.022f, ink.WithAlpha(0.65f));
+        Label("Note2", new Vector2(0, top - v.Y * 0.195f), note2, v.Y * 0.022f, ink.WithAlpha(0.65f));
         var buttonSize = new Vector2(cardSize.X * 0.4f, v.Y * 0.055f);
         float y = -top + v.Y * 0.06f;
         Button("Cancel", new Vector2(-cardSize.X * 0.23f, y), buttonSize, "Not now", secondary, () => Answer(false), Key.Escape);

@@ -32,7 +32,8 @@ internal static class MusicLoop
         ClipShaping.RemoveDc(s);
         float gain = MathF.Min(ClipShaping.FromDb(loudnessDb) / ClipShaping.Rms(s), ClipShaping.FromDb(peakCeilingDb) / ClipShaping.Peak(s));
         ClipShaping.Scale(s, gain);
-        return new SoundClip("Music", s);
+        // Kept as the 16-bit samples the sound card plays: the 40 s loop is the largest thing the game holds.
+        return new SoundClip("Music", Array.ConvertAll(s, SoundClip.ToPcm16));
     }
 
     static void AddChords(float[] s)

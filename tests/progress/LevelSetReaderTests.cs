@@ -1,7 +1,7 @@
 using System.Text;
 using System.Xml.Serialization;
 
-namespace Tovimo.Tests.Levels;
+namespace Tovimo.Tests.Progress;
 
 public class LevelSetReaderTests
 {
@@ -69,7 +69,8 @@ public class LevelSetReaderTests
     public static TheoryData<string, string> Refused => new()
     {
         { "<Levels><list/></Levels>", "root element is <Levels>" },
-        { "<LevelDatabase xmlns='urn:x'><list/></LevelDatabase>", "namespace" },
+        { "<LevelDatabase xmlns='urn:x'><list/></LevelDatabase>", "namespace 'urn:x'" },
+        { "<LevelDatabase xmlns:p='urn:x'><p:list/></LevelDatabase>", "<p:list> is in the namespace" },
         { Level("<difficulty>Hard</difficulty>"), "'Hard' is not a Difficulty" },
         { Level("<difficulty> hard</difficulty>"), "' hard' is not a Difficulty" },
         { Level("<difficulty>2</difficulty>"), "'2' is not a Difficulty" },
@@ -79,15 +80,10 @@ public class LevelSetReaderTests
         { Level("<setNo>- 5</setNo>"), "not a 32-bit integer" },
         { Level("<setNo>\u0663</setNo>"), "not a 32-bit integer" },
         { Level("<setNo>5<b/></setNo>"), "element where a value belongs" },
-        { Level("<setNo>&bogus;</setNo>"), "'&bogus;' is not defined" },
-        { "<!DOCTYPE LevelDatabase [<!ENTITY x SYSTEM 'file:///etc/passwd'>]><LevelDatabase/>", "DTD" },
-        { "<LevelDatabase><list></LevelDatabase>", "closed by </LevelDatabase>" },
-        { "<LevelDatabase><list>", "ends inside <list>" },
-        { "<LevelDatabase/><LevelDatabase/>", "content follows the root" },
-        { "", "empty" },
         { Level("<gridWidth>3</gridWidth><setNo>8</setNo>"), "<setNo> is repeated or out of order" },
         { Level("<setNo>8</setNo><setNo>9</setNo>"), "<setNo> is repeated or out of order" },
         { "<LevelDatabase><list>stray<LevelData/></list></LevelDatabase>", "unexpected content inside <list>" },
+        { "", "the file is empty" },
     };
 
     [Theory]
@@ -99,12 +95,46 @@ public class LevelSetReaderTests
         Assert.StartsWith("Level set, line ", error.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Refuses_a_file_that_is_not_utf8()
+    /// <summary>Documents that are not well-formed XML 1.0, each refused before any level is taken from it.</summary>
+    public static TheoryData<string, string, string> NotWellFormed => new()
     {
-        var utf16 = Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes("<LevelDatabase/>")).ToArray();
-        Assert.Contains("UTF-16", Assert.Throws<InvalidDataException>(() => LevelSetReader.Parse(utf16)).Message);
-        Assert.Throws<InvalidDataException>(() => LevelSetReader.Parse([(byte)'<', 0xC3, (byte)'>']));
+        { "duplicate attribute", "<LevelDatabase a='1' a='2'><list/></LevelDatabase>", "is a duplicate attribute" },
+        { "bare ampersand", Level("<setNo>1 & 2</setNo>"), "EntityName" },
+        { "double hyphen in a comment", "<LevelDatabase><!-- a -- b --><list/></LevelDatabase>", "An XML comment cannot contain '--'" },
+        { "control character", Level("<setNo>1\u0001</setNo>"), "hexadecimal value 0x01" },
+        { "second XML declaration", "<?xml version='1.0'?><?xml version='1.0'?><LevelDatabase/>", "Unexpected XML declaration" },
+        { "XML 1.1", "<?xml version='1.1'?><LevelDatabase/>", "Version number '1.1' is invalid" },
+        { "white space before the declaration", " <?xml version='1.0'?><LevelDatabase/>", "Unexpected XML declaration" },
+        { "undeclared entity", Level("<setNo>&bogus;</setNo>"), "undeclared entity" },
+        { "a DTD", "<!DOCTYPE LevelDatabase [<!ENTITY x SYSTEM 'file:///etc/passwd'>]><LevelDatabase>&x;</LevelDatabase>", "DTD" },
+        { "unclosed element", "<LevelDatabase><list></LevelDatabase>", "does not match the end tag" },
+        { "end of file inside an element", "<LevelDatabase><list>", "Unexpected end of file" },
+        { "second root element", "<LevelDatabase/><LevelDatabase/>", "multiple root elements" },
+        { "undeclared prefix", "<LevelDatabase><p:list/></LevelDatabase>", "undeclared prefix" },
+        { "invalid UTF-8", "(a lone lead byte, made below)", "Invalid character in the given encoding" },
+        { "nesting past the depth limit", "(100 000 open elements, made below)", "nest deeper than 32 levels" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotWellFormed))]
+    public void Refuses_documents_that_are_not_well_formed(string what, string xml, string reason)
+    {
+        byte[] bytes = what switch
+        {
+            "invalid UTF-8" => [.. "<LevelDatabase>"u8, 0xC3, (byte)'<', .. "/LevelDatabase>"u8],
+            "nesting past the depth limit" => Encoding.UTF8.GetBytes("<LevelDatabase><list>" + string.Concat(Enumerable.Repeat("<x>", 100_000))),
+            _ => Encoding.UTF8.GetBytes(xml),
+        };
+        var error = Assert.Throws<InvalidDataException>(() => LevelSetReader.Parse(bytes));
+        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+        Assert.StartsWith("Level set, line ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Reads_a_file_written_in_utf16_as_the_serializer_does()
+    {
+        var utf16 = Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes(Level("<setNo>4</setNo>"))).ToArray();
+        Assert.Equal(4, LevelSetReader.Parse(utf16).list.Single().setNo);
     }
 
     private static string Level(string fields) => $"<LevelDatabase><list><LevelData>{fields}</LevelData></list></LevelDatabase>";

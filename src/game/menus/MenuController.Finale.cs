@@ -1,0 +1,32 @@
+using Tovimo.Platform;
+
+namespace Tovimo;
+
+/// <summary>The ending after the last level, and the messages for taps that cannot do their job right now.</summary>
+public sealed partial class MenuController
+{
+    public SceneObject? finaleScreen;
+    public bool openFinale;
+
+    /// <summary>The finale takes the place of the board: the last level has no next one.</summary>
+    void ShowFinale()
+    {
+        openFinale = false;
+        Hide(homeScreen);
+        Show(finaleScreen);
+        currentPopup = "Finale";
+    }
+
+    /// <summary>Opens the levels of the set holding the first level that can still earn stars, on that level's page.</summary>
+    public void ReplayForStars()
+    {
+        var root = GameController.instance!;
+        int global = FinaleDisplayManager.FirstLevelShortOfThreeStars(root);
+        if (global == 0) global = 1;
+        int set = 1;
+        while (set < root.noOfLevelsInSets.Length && global > root.GlobalLevelNo(set, root.noOfLevelsInSets[set - 1])) set++;
+        root.currentSetNo = set;
+        root.currentLevelNo = global - root.GlobalLevelNo(set, 0);
+        OpenLevelMenuForSet(set);
+    }
+}

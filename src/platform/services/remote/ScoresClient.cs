@@ -1,0 +1,64 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Tovimo.Platform;
+
+/// <summary>How a call to the score server ended: an answer with its status, or no answer at all.</summary>
+internal readonly record struct ScoresReply<T>(HttpStatusCode? status, T? value, string detail)
+{
+    public bool reached => status != null;
+    public bool ok => status is { } s && (int)s is >= 200 and < 300;
+}
+
+/// <summary>The score server's HTTP calls. Never throws for a network failure: that is a reply with no status.</summary>
+internal sealed class ScoresClient
+{
+    static readonly HttpClient http = new() { Timeout = TimeSpan.FromSeconds(8) };
+    readonly Uri server;
+
+    public ScoresClient(Uri server) => this.server = server;
+
+    public Task<ScoresReply<SignInReply>> SignIn(string name) =>
+        Send(HttpMethod.Post, "v1/players", null, JsonContent.Create(new SignInBody(name), ScoresWireJson.Default.SignInBody),
+            ScoresWireJson.Default.SignInReply);
+
+    public Task<ScoresReply<object>> Pass(string token, PassBody pass) =>
+        Send<object>(HttpMethod.Post, "v1/passes", token, JsonContent.Create(pass, ScoresWireJson.Default.PassBody), null);
+
+    public Task<ScoresReply<BoardReply>> Board(string? token, int top) =>
+        Send(HttpMethod.Get, "v1/board?top=" + top, token, null, ScoresWireJson.Default.BoardReply);
+
+    async Task<ScoresReply<T>> Send<T>(HttpMethod method, string path, string? token, HttpContent? body, JsonTypeInfo<T>? reply)
+        where T : class
+    {
+        using var request = new HttpRequestMessage(method, new Uri(server, path)) { Content = body };
+        if (token != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        try
+        {
+            using var response = await http.SendAsync(request);
+            var bytes = await response.Content.ReadAsByteArrayAsync();
+            if (!response.IsSuccessStatusCode) return new(response.StatusCode, null, Detail(bytes, response.StatusCode));
+            return new(response.StatusCode, reply == null ? null : JsonSerializer.Deserialize(bytes, reply), "");
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or IOException)
+        {
+            return new(null, null, e.Message);
+        }
+    }
+
+    static string Detail(byte[] bytes, HttpStatusCode status)
+    {
+        try
+        {
+            var problem = JsonSerializer.Deserialize(bytes, ScoresWireJson.Default.ProblemReply);
+            return problem?.detail ?? problem?.title ?? status.ToString();
+        }
+        catch (JsonException)
+        {
+            return status.ToString();
+        }
+    }
+}

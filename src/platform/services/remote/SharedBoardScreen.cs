@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Tovimo.Platform;
+
+/// <summary>
+/// The shared star board: the best players with the player's own row marked, the player's rank below
+/// when it is not among them, and a note when the board is the last copy seen rather than the server's.
+/// </summary>
+internal sealed class SharedBoardScreen : SdkScreen
+{
+    static readonly Color backdrop = Color.FromHex("#1B2030"), row = Color.FromHex("#2A3146"), own = Color.FromHex("#3C8D5A"),
+        gold = Color.FromHex("#F2C641"), amber = Color.FromHex("#F0A04B"), quiet = new(1, 1, 1, 0.6f);
+
+    public static SharedBoardScreen Open(string title, BoardCopy? board, bool fresh)
+    {
+        var screen = Open<SharedBoardScreen>("Leaderboard");
+        screen.Build(title.Length > 0 ? title : "Star count", board, fresh);
+        return screen;
+    }
+
+    void Build(string title, BoardCopy? copy, bool fresh)
+    {
+        var v = view;
+        Panel("Backdrop", Vector2.Zero, v * 1.5f, backdrop, 0);
+        Label("Title", new Vector2(0, v.Y * 0.4f), title, v.Y * 0.05f, Color.white);
+        Panel("Rule", new Vector2(0, v.Y * 0.36f), new Vector2(v.X * 0.3f, v.Y * 0.004f), gold, 1, corner: v.Y * 0.002f);
+        Button("Close", new Vector2(0, -v.Y * 0.4f), new Vector2(v.X * 0.4f, v.Y * 0.06f), "Close", row, Close, Key.Escape, Key.Enter);
+        if (copy == null)
+        {
+            Label("Unreachable", new Vector2(0, v.Y * 0.05f), "The score server cannot be reached", v.Y * 0.026f, amber);
+            Label("Unreachable2", new Vector2(0, 0), "and no earlier board is kept", v.Y * 0.022f, quiet);
+            return;
+        }
+        var board = copy.board;
+        float y = v.Y * 0.3f, step = v.Y * 0.068f;
+        if (board.top.Count == 0) Label("Empty", new Vector2(0, y - step), "No stars on the board yet", v.Y * 0.026f, quiet);
+        for (int i = 0; i < board.top.Count; i++, y -= step) Row("Row" + i, y, board.top[i]);
+        if (board.you is { } you && !board.top.Any(r => r.you))
+        {
+            Label("Gap", new Vector2(0, y - step * 0.1f), "···", v.Y * 0.03f, quiet);
+            y -= step * 0.6f;
+            if (you.rank > 0) Row("You", y, you);
+            else Label("YouNone", new Vector2(0, y), you.name + ": no stars on the board yet", v.Y * 0.024f, quiet);
+        }
+        string footer = board.players == 1 ? "1 player on the shared board" : $"{board.players} players on the shared board";
+        Label("Footer", new Vector2(0, -v.Y * 0.3f), footer, v.Y * 0.022f, quiet);
+        if (!fresh)
+            Label("Stale", new Vector2(0, -v.Y * 0.335f), "Offline: the board as of " + LeaderboardScreen.When(copy.fetchedAt),
+                v.Y * 0.022f, amber);
+    }
+
+    void Row(string name, float y, BoardEntryReply entry)
+    {
+        var v = view;
+        Panel(name, new Vector2(0, y), new Vector2(v.X * 0.88f, v.Y * 0.058f), entry.you ? own : row, 1, corner: v.Y * 0.012f);
+        float left = -v.X * 0.4f;
+        Label(name + "Rank", new Vector2(left, y), "#" + entry.rank.ToString(CultureInfo.InvariantCulture), v.Y * 0.026f,
+            entry.you ? Color.white : gold, align: TextAlign.Left);
+        var player = entry.you ? entry.name + " (you)" : entry.name;
+        Label(name + "Player", new Vector2(left + v.X * 0.14f, y), player, v.Y * 0.026f, Color.white, align: TextAlign.Left);
+        Label(name + "Score", new Vector2(-left - v.X * 0.07f, y), entry.stars.ToString(CultureInfo.InvariantCulture), v.Y * 0.028f,
+            Color.white, align: TextAlign.Right);
+        var star = Panel(name + "Star", new Vector2(-left - v.X * 0.01f, y), Vector2.One, gold, 2);
+        star.kind = ShapeKind.Star;
+        star.radius = v.Y * 0.016f;
+        star.innerRatio = 0.45f;
+    }
+}

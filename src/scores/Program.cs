@@ -1,0 +1,4 @@
+using Tovimo.Scores;
+
+var app = await ScoresApp.BuildAsync(args);
+await app.RunAsync();

@@ -1,0 +1,125 @@
+using System.Text;
+
+namespace Tovimo.Scores;
+
+/// <summary>
+/// The service's HTTP surface. A player is known only by the token they send, so no request can name
+/// another player; a pass is kept only once its moves have been replayed and won.
+/// </summary>
+public static class Endpoints
+{
+    public const int maxNameLength = 24;
+    public const int maxMoves = 1000;
+    public const int maxBoardRows = 100;
+
+    public static void Map(WebApplication app)
+    {
+        app.MapGet("/healthz", () => Results.Text("ok"));
+        app.MapPost("/v1/players", SignIn);
+        app.MapGet("/v1/players/me", Me);
+        app.MapPost("/v1/passes", Pass);
+        app.MapGet("/v1/board", Board);
+    }
+
+    static async Task<IResult> SignIn(HttpRequest request, IScoreStore store, ScoresOptions options, ILogger<ScoresApp> log,
+        CancellationToken cancel)
+    {
+        var (body, refusal) = await JsonBody.ReadAsync(request, ScoresJson.Default.SignInRequest, options.MaxBodyBytes);
+        if (refusal != null) return refusal;
+        var name = body!.name.Trim();
+        if (name.Length is 0 or > maxNameLength || name.Any(char.IsControl))
+            return Problems.Refuse(StatusCodes.Status400BadRequest, $"A display name has 1 to {maxNameLength} printable characters.");
+        var token = Tokens.Issue();
+        var player = await store.CreatePlayerAsync(name, Tokens.Hash(token), Now(), cancel);
+        log.LogInformation("New player {PlayerId}", player.id);
+        return Results.Json(new SignInResponse(player.id, player.name, token), ScoresJson.Default.SignInResponse,
+            statusCode: StatusCodes.Status201Created);
+    }
+
+    static async Task<IResult> Me(HttpRequest request, IScoreStore store, CancellationToken cancel)
+    {
+        var (player, refusal) = await Authenticate(request, store, cancel);
+        if (refusal != null) return refusal;
+        var page = await store.ReadBoardAsync(0, player!.id, cancel);
+        return Results.Json(new PlayerResponse(player.id, player.name, player.stars, page.you?.rank ?? 0), ScoresJson.Default.PlayerResponse);
+    }
+
+    static async Task<IResult> Pass(HttpRequest request, IScoreStore store, LevelCatalog levels, ScoresOptions options,
+        ILogger<ScoresApp> log, CancellationToken cancel)
+    {
+        var (player, refusal) = await Authenticate(request, store, cancel);
+        if (refusal != null) return refusal;
+        var (body, bad) = await JsonBody.ReadAsync(request, ScoresJson.Default.PassRequest, options.MaxBodyBytes);
+        if (bad != null) return bad;
+        if (body!.moves.Length > maxMoves)
+            return Problems.Refuse(StatusCodes.Status400BadRequest, $"A pass has at most {maxMoves} moves.");
+        var moves = new PlayedMove[body.moves.Length];
+        for (int i = 0; i < moves.Length; i++)
+            if (!TryParseMove(body.moves[i], out moves[i]))
+                return Problems.Refuse(StatusCodes.Status400BadRequest,
+                    $"Move {i + 1} is \"{body.moves[i]}\"; a move is left, right, up, down or back.");
+        if (levels.Find(body.levelNo) is not { } level)
+            return Problems.Refuse(StatusCodes.Status404NotFound, $"Level {body.levelNo} is not one the game ships (1 to {levels.count}).");
+        var replay = Replay.Run(level, moves, body.usedHint);
+        if (!replay.won)
+            return Problems.Refuse(StatusCodes.Status422UnprocessableEntity, $"Level {body.levelNo} is not won: {replay.refusal}.");
+        var pass = new ProvenPass(player!.id, body.levelNo, Letters(moves), body.usedHint, replay.moveCount, replay.stars, Now());
+        var kept = await store.RecordPassAsync(pass, cancel);
+        if (kept.outcome == PassOutcome.Duplicate)
+            return Problems.Refuse(StatusCodes.Status409Conflict, $"This pass of level {body.levelNo} was reported before.");
+        log.LogInformation("Player {PlayerId} passed level {LevelNo} in {Moves} moves: {Stars} stars", player.id, body.levelNo,
+            replay.moveCount, replay.stars);
+        return Results.Json(new PassResponse(body.levelNo, replay.stars, kept.bestStars, kept.totalStars), ScoresJson.Default.PassResponse,
+            statusCode: StatusCodes.Status201Created);
+    }
+
+    static async Task<IResult> Board(HttpRequest request, IScoreStore store, CancellationToken cancel, int top = 10)
+    {
+        if (top is < 1 or > maxBoardRows)
+            return Problems.Refuse(StatusCodes.Status400BadRequest, $"top is 1 to {maxBoardRows}.");
+        Player? player = null;
+        if (request.Headers.Authorization.Count > 0)
+        {
+            (player, var refusal) = await Authenticate(request, store, cancel);
+            if (refusal != null) return refusal;
+        }
+        var page = await store.ReadBoardAsync(top, player?.id, cancel);
+        var rows = page.top.Select(r => new BoardEntry(r.rank, r.name, r.stars, r.playerId == player?.id)).ToArray();
+        var you = page.you is { } y ? new BoardEntry(y.rank, y.name, y.stars, true) : null;
+        return Results.Json(new BoardResponse(rows, you, page.players), ScoresJson.Default.BoardResponse);
+    }
+
+    static async Task<(Player? player, IResult? refusal)> Authenticate(HttpRequest request, IScoreStore store, CancellationToken cancel)
+    {
+        if (Tokens.From(request) is not { } token)
+            return (null, Problems.Refuse(StatusCodes.Status401Unauthorized, "Sign in first: send Authorization: Bearer and your token."));
+        var player = await store.FindPlayerAsync(Tokens.Hash(token), cancel);
+        return player == null
+            ? (null, Problems.Refuse(StatusCodes.Status401Unauthorized, "This token belongs to no player."))
+            : (player, null);
+    }
+
+    static bool TryParseMove(string? name, out PlayedMove move)
+    {
+        (move, bool known) = name switch
+        {
+            "left" => (PlayedMove.left, true),
+            "right" => (PlayedMove.right, true),
+            "up" => (PlayedMove.up, true),
+            "down" => (PlayedMove.down, true),
+            "back" => (PlayedMove.back, true),
+            _ => (PlayedMove.left, false),
+        };
+        return known;
+    }
+
+    // The stored form: one letter a move, which is also what tells two identical reports apart.
+    static string Letters(PlayedMove[] moves)
+    {
+        var text = new StringBuilder(moves.Length);
+        foreach (var m in moves) text.Append(m switch { PlayedMove.left => 'L', PlayedMove.right => 'R', PlayedMove.up => 'U', PlayedMove.down => 'D', _ => 'B' });
+        return text.ToString();
+    }
+
+    static long Now() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+}

@@ -1,0 +1,107 @@
+using System.Text.Json;
+using Tovimo.Platform;
+
+namespace Tovimo.Scores.Tests;
+
+/// <summary>The game's own client against the service on loopback: what players on two machines see.</summary>
+public class GameClientTests
+{
+    [Fact]
+    public async Task TwoPlayersOnTwoMachinesReportThroughTheGameAndSeeEachOtherOnTheBoard()
+    {
+        await using var store = await Stores.Fresh(Stores.sqlite);
+        await using var service = await ScoreService.OnLoopback(store, ScoreService.FreePort());
+
+        using (var ada = new GameSeat(GameSeat.ReturningPlayer(), service.address, "Ada"))
+        {
+            ada.SignInFromTheLeaderboardButton();
+            ada.CloseTheBoard();
+            ada.PassCurrentLevel();
+            Assert.True(ada.RunUntil(() => ada.QueuedOnDisk() == 0));
+        }
+        using var bo = new GameSeat(GameSeat.ReturningPlayer(), service.address, "Bo");
+        bo.SignInFromTheLeaderboardButton();
+        Assert.Equal("Ada", GameSeat.Text("LeaderboardRow0Player"));
+        Assert.True(GameSeat.Showing("LeaderboardYouNone"));
+        bo.CloseTheBoard();
+
+        bo.PassCurrentLevel();
+        Assert.True(bo.RunUntil(() => bo.QueuedOnDisk() == 0));
+        bo.Tap("LevelPassHomeButton");
+        bo.SignInFromTheLeaderboardButtonAgain();
+        Assert.Equal(("#1", "Ada", "3"), Row(0));
+        Assert.Equal(("#2", "Bo (you)", "3"), Row(1));
+        Assert.Equal("2 players on the shared board", GameSeat.Text("LeaderboardFooter"));
+        Assert.False(GameSeat.Showing("LeaderboardStale"));
+    }
+
+    [Fact]
+    public async Task PassesWaitOnDiskWhileTheServerIsAwayAndGoOutOnceWhenItIsBack()
+    {
+        await using var store = await Stores.Fresh(Stores.sqlite);
+        int port = ScoreService.FreePort();
+        var service = await ScoreService.OnLoopback(store, port);
+        using var ada = new GameSeat(GameSeat.ReturningPlayer(), service.address, "Ada");
+        ada.SignInFromTheLeaderboardButton();
+        ada.CloseTheBoard();
+        await service.DisposeAsync();
+
+        ada.PassCurrentLevel();
+        Assert.True(GameSeat.services.isSignedIn);
+        Assert.Equal(1, ada.QueuedOnDisk());
+        ada.Tap("LevelPassHomeButton");
+        ada.SignInFromTheLeaderboardButtonAgain();
+        Assert.StartsWith("Offline: the board as of ", GameSeat.Text("LeaderboardStale"));
+        Assert.Equal("No stars on the board yet", GameSeat.Text("LeaderboardEmpty"));
+        ada.Tap("LeaderboardClose");
+
+        // The game is closed and started again before the server is back: the pass is still waiting.
+        ada.Restart();
+        ada.Run(1f);
+        Assert.Equal(1, ada.QueuedOnDisk());
+        await using (var back = await ScoreService.OnLoopback(store, port))
+        {
+            ada.Restart();
+            Assert.True(ada.RunUntil(() => ada.QueuedOnDisk() == 0), "the queued pass did not go out");
+            var token = JsonDocument.Parse(File.ReadAllText(Path.Combine(ada.dataDirectory, "scores-player.json")))
+                .RootElement.GetProperty("token").GetString();
+            Assert.Equal((1, 3), (await back.Board(token)).you);
+
+            // A pass the server kept but the game had not yet crossed off (a crash in between) is refused there as a
+            // duplicate and crossed off: no star counts twice.
+            File.WriteAllText(Path.Combine(ada.dataDirectory, "scores-queue.json"),
+                JsonSerializer.Serialize(new { passes = new[] { new { levelNo = 1, moves = Levels.Solution(1), usedHint = false } } }));
+            ada.Restart();
+            Assert.True(ada.RunUntil(() => ada.QueuedOnDisk() == 0));
+            Assert.Equal((1, 3), (await back.Board(token)).you);
+        }
+    }
+
+    [Fact]
+    public void WithoutAServerOrOfflineTheGameKeepsItsLocalStandIn()
+    {
+        using (new GameSeat(GameSeat.ReturningPlayer(), new Uri("http://127.0.0.1:9/"), "Ada"))
+            Assert.Equal("RemoteGameServices", GameSeat.services.GetType().Name);
+        Environment.SetEnvironmentVariable(ServiceSettings.VariableName("scoresServer"), "");
+        var options = new EngineOptions
+        {
+            dataDirectory = GameSeat.ReturningPlayer(),
+            network = NetworkReachability.ReachableViaLocalAreaNetwork,
+            dataPath = AppContext.BaseDirectory.TrimEnd('/', '\\'),
+        };
+        using (new HeadlessHost(TovimoGame.Definition, options))
+            Assert.Equal("LocalGameServices", GameSeat.services.GetType().Name);
+        Environment.SetEnvironmentVariable(ServiceSettings.VariableName("scoresServer"), "http://127.0.0.1:9/");
+        using (new HeadlessHost(TovimoGame.Definition, new EngineOptions
+               {
+                   dataDirectory = options.dataDirectory,
+                   network = NetworkReachability.NotReachable,
+                   dataPath = options.dataPath,
+               }))
+            Assert.Equal("LocalGameServices", GameSeat.services.GetType().Name);
+        Environment.SetEnvironmentVariable(ServiceSettings.VariableName("scoresServer"), null);
+    }
+
+    static (string rank, string name, string stars) Row(int i) =>
+        (GameSeat.Text($"LeaderboardRow{i}Rank"), GameSeat.Text($"LeaderboardRow{i}Player"), GameSeat.Text($"LeaderboardRow{i}Score"));
+}

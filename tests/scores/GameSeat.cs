@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+using Tovimo.Platform;
+
+namespace Tovimo.Scores.Tests;
+
+/// <summary>
+/// One player's machine: the real game in the headless host on its own data directory, pointed at a
+/// score server by the environment variable a player would set, with a finger to play it. The network
+/// answers in real time, so waits here are bounded in wall-clock seconds.
+/// </summary>
+internal sealed class GameSeat : IDisposable
+{
+    readonly EngineOptions options;
+    HeadlessHost host;
+
+    public GameSeat(string dataDirectory, Uri server, string playerName)
+    {
+        this.dataDirectory = dataDirectory;
+        Environment.SetEnvironmentVariable(ServiceSettings.VariableName("scoresServer"), server.AbsoluteUri);
+        Environment.SetEnvironmentVariable(ServiceSettings.VariableName("scoresPlayerName"), playerName);
+        options = new EngineOptions
+        {
+            dataDirectory = dataDirectory,
+            screenWidth = 540,
+            screenHeight = 960,
+            network = NetworkReachability.ReachableViaLocalAreaNetwork,
+            dataPath = AppContext.BaseDirectory.TrimEnd('/', '\\'),
+        };
+        host = new HeadlessHost(TovimoGame.Definition, options);
+        host.Step();
+    }
+
+    public readonly string dataDirectory;
+
+    /// <summary>A returning player who finished the tutorial and stands on level 1 of set 1.</summary>
+    public static string ReturningPlayer()
+    {
+        var dir = Directory.CreateTempSubdirectory("tovimo-seat-").FullName;
+        var ints = new Dictionary<string, int>
+        {
+            ["showTutorial"] = 0, ["currentSetNo"] = 1, ["currentLevelNo"] = 1, ["lastUnlockedSetNo"] = 1,
+            ["lastUnlockedLevelNo"] = 1, ["totalHintCount"] = 3, ["totalCoinCount"] = 250,
+        };
+        File.WriteAllText(Path.Combine(dir, "preferences.json"), JsonSerializer.Serialize(new { ints }));
+        return dir;
+    }
+
+    public static IGameServices services => Sdks.gameServices;
+
+    public static bool Showing(string name) => Engine.Current!.Find(name) != null;
+
+    public static string Text(string name) => Engine.Current!.Find(name)!.GetComponent<TextLabel>()!.text;
+
+    /// <summary>Steps the game until <paramref name="condition"/> holds, for at most <paramref name="seconds"/> of wall-clock time.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds = 10)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (condition()) return true;
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    public void Run(float seconds) => host.RunSeconds(seconds);
+
+    public void Tap(string name) => host.Tap(name);
+
+    /// <summary>Signs in from the home screen's leaderboard button, as a player would, and leaves open the board it opens.</summary>
+    public void SignInFromTheLeaderboardButton()
+    {
+        Assert.True(RunUntil(() => MenuController.instance?.currentPopup == "Home"));
+        Run(1f);
+        Tap("HomeLeaderboardButton");
+        Assert.True(RunUntil(() => Showing("SignIn")), "no sign-in dialog");
+        Tap("SignInAccept");
+        Assert.True(RunUntil(() => Showing("Leaderboard")), "the shared board did not open after the sign-in");
+    }
+
+    /// <summary>Opens the shared board of a signed-in player from the home screen, and leaves it open.</summary>
+    public void SignInFromTheLeaderboardButtonAgain()
+    {
+        Assert.True(RunUntil(() => MenuController.instance?.currentPopup == "Home"));
+        Run(1f);
+        Tap("HomeLeaderboardButton");
+        Assert.True(RunUntil(() => Showing("Leaderboard")), "the shared board did not open");
+    }
+
+    public void CloseTheBoard()
+    {
+        Tap("LeaderboardClose");
+        Assert.True(RunUntil(() => !Showing("Leaderboard")));
+    }
+
+    /// <summary>Plays the current level by swiping its stored solution, and waits for the level end to record it.</summary>
+    public void PassCurrentLevel()
+    {
+        MenuController.instance!.PlayCurrentLevel();
+        Assert.True(RunUntil(() => BoardController.instance is { isAlive: true, gameInProgress: true } b && b.BoardIsStable() &&
+                                   MenuController.instance!.transparentLayer_front is { activeSelf: false }));
+        var board = BoardController.instance!;
+        foreach (var step in board.solution.ToArray())
+        {
+            Swipe(step);
+            Assert.True(RunUntil(board.BoardIsStable));
+        }
+        Assert.False(board.gameInProgress);
+        // Landed: a popup still opening takes no tap.
+        Assert.True(RunUntil(() => MenuController.instance is { currentPopup: "LevelPassPopup", navigationInProgress: false }));
+    }
+
+    void Swipe(Direction direction)
+    {
+        var from = new Vector2(options.screenWidth * 0.5f, options.screenHeight * 0.45f);
+        var delta = direction switch
+        {
+            Direction.left => new Vector2(-1, 0),
+            Direction.right => new Vector2(1, 0),
+            Direction.up => new Vector2(0, 1),
+            _ => new Vector2(0, -1),
+        } * options.screenHeight * 0.12f;
+        host.Drag(from, from + delta, 0.1f);
+    }
+
+    /// <summary>The passes waiting in the queue file on disk.</summary>
+    public int QueuedOnDisk()
+    {
+        var path = Path.Combine(dataDirectory, "scores-queue.json");
+        if (!File.Exists(path)) return 0;
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        return json.RootElement.GetProperty("passes").GetArrayLength();
+    }
+
+    /// <summary>Quits the game as the window's close would, and starts it again on the same data directory.</summary>
+    public void Restart()
+    {
+        host = host.Restart();
+        host.Step();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Environment.SetEnvironmentVariable(ServiceSettings.VariableName("scoresServer"), null);
+        Environment.SetEnvironmentVariable(ServiceSettings.VariableName("scoresPlayerName"), null);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text;
+using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.TestHost;
+using Microsoft.Extensions.Configuration;
+
+namespace Tovimo.Scores.Tests;
+
+/// <summary>
+/// The score service with its whole pipeline, either in the test host or listening on loopback for a
+/// real client, on a store of the test's choosing.
+/// </summary>
+public sealed class ScoreService : IAsyncDisposable
+{
+    readonly WebApplication app;
+    public readonly HttpClient http;
+
+    ScoreService(WebApplication app, HttpClient http)
+    {
+        this.app = app;
+        this.http = http;
+    }
+
+    public Uri address => http.BaseAddress!;
+
+    /// <summary>The service in the test host.</summary>
+    public static Task<ScoreService> InTestHost(FreshStore store, params (string key, string value)[] settings) =>
+        Start(store, null, settings);
+
+    /// <summary>The service on 127.0.0.1 at <paramref name="port"/>, for the game's own client.</summary>
+    public static Task<ScoreService> OnLoopback(FreshStore store, int port, params (string key, string value)[] settings) =>
+        Start(store, port, settings);
+
+    static async Task<ScoreService> Start(FreshStore store, int? port, (string key, string value)[] settings)
+    {
+        var values = store.settings;
+        foreach (var (key, value) in settings) values[key] = value;
+        var app = await ScoresApp.BuildAsync([], builder =>
+        {
+            builder.Configuration.AddInMemoryCollection(values);
+            if (port is { } p) builder.WebHost.UseUrls($"http://127.0.0.1:{p}");
+            else builder.WebHost.UseTestServer();
+        });
+        await app.StartAsync();
+        var http = port is { } q ? new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{q}/") } : app.GetTestClient();
+        return new ScoreService(app, http);
+    }
+
+    /// <summary>A free loopback port, for a service that must come back on the same address.</summary>
+    public static int FreePort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    /// <summary>Signs a new player in and gives their token.</summary>
+    public async Task<string> SignIn(string name)
+    {
+        using var response = await http.PostAsJsonAsync("v1/players", new { name });
+        Assert.Equal(System.Net.HttpStatusCode.Created, response.StatusCode);
+        using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        return json.RootElement.GetProperty("token").GetString()!;
+    }
+
+    public Task<HttpResponseMessage> Pass(string? token, int levelNo, IEnumerable<string> moves, bool usedHint = false) =>
+        Send(HttpMethod.Post, "v1/passes", token, JsonSerializer.Serialize(new { levelNo, moves, usedHint }));
+
+    public Task<HttpResponseMessage> Send(HttpMethod method, string path, string? token, string? json = null,
+        string contentType = "application/json")
+    {
+        var request = new HttpRequestMessage(method, path);
+        if (token != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        if (json != null) request.Content = new StringContent(json, Encoding.UTF8, MediaTypeHeaderValue.Parse(contentType));
+        return http.SendAsync(request);
+    }
+
+    /// <summary>The board as <paramref name="token"/>'s player sees it: (rank, name, stars) from the top, and their own row.</summary>
+    public async Task<(List<(int rank, string name, int stars)> top, (int rank, int stars)? you, int players)> Board(string? token,
+        int top = 10)
+    {
+        using var response = await Send(HttpMethod.Get, "v1/board?top=" + top, token);
+        response.EnsureSuccessStatusCode();
+        using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        var root = json.RootElement;
+        var rows = root.GetProperty("top").EnumerateArray()
+            .Select(r => (r.GetProperty("rank").GetInt32(), r.GetProperty("name").GetString()!, r.GetProperty("stars").GetInt32())).ToList();
+        var you = root.GetProperty("you") is { ValueKind: JsonValueKind.Object } y
+            ? (y.GetProperty("rank").GetInt32(), y.GetProperty("stars").GetInt32()) : ((int, int)?)null;
+        return (rows, you, root.GetProperty("players").GetInt32());
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        http.Dispose();
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
+}
