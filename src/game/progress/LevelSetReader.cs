@@ -45,7 +45,8 @@ public sealed class LevelSetReader
         this.xml = xml;
         var names = xml.NameTable;
         // Names come back from the reader as these very strings, so a reference test tells them apart.
-        fields = levelFields.Select(names.Add).ToArray();
+        fields = new string[levelFields.Length];
+        for (int i = 0; i < fields.Length; i++) fields[i] = names.Add(levelFields[i]);
         levelDatabase = names.Add("LevelDatabase");
         list = names.Add("list");
         levelData = names.Add("LevelData");
