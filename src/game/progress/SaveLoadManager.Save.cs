@@ -73,6 +73,9 @@ public sealed partial class SaveLoadManager
     public static void GetPlayerInfo()
     {
         playerInfoFile = DefaultPlayerInfoFile();
+        // A new run of the app (a test's restart in the same process too) starts with no save problem of the last.
+        saveRetry.Reset();
+        saveProblem = null;
         AtomicFileWriter.RemoveStale(playerInfoFile);
         var root = GameController.instance;
         if (root == null) return;
