@@ -13,7 +13,7 @@ internal static class Search
     private const int SamplesPerChunk = 4000;
 
     /// <summary>Chunks per size: bigger grids need more tries to yield long levels.</summary>
-    private static readonly int[] ChunksPerSize = [16, 48, 48, 56, 90];
+    private static readonly int[] ChunksPerSize = [12, 32, 36, 44, 64];
 
     public static int ChunkCount => ChunksPerSize.Sum();
 

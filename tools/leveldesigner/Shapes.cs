@@ -9,6 +9,8 @@ internal static class Shapes
     /// <summary>Cells of each piece as (row, column) offsets, in every turn that differs.</summary>
     private static readonly (int Row, int Column)[][] Pieces = BuildPieces();
 
+    private static readonly (int Height, int Width)[] PieceSizes = [.. Pieces.Select(p => (p.Max(c => c.Row) + 1, p.Max(c => c.Column) + 1))];
+
     /// <summary>Pieces dropped at random until the walls cover about the wanted share, in thousandths.</summary>
     public static ulong Draw(int width, int height, int density, ref Rng rng)
     {
@@ -17,9 +19,9 @@ internal static class Shapes
         ulong walls = 0;
         for (int tries = 0; tries < 40 && System.Numerics.BitOperations.PopCount(walls) < wanted; tries++)
         {
-            var piece = Pieces[rng.Below(Pieces.Length)];
-            int pieceHeight = piece.Max(c => c.Row) + 1;
-            int pieceWidth = piece.Max(c => c.Column) + 1;
+            int pick = rng.Below(Pieces.Length);
+            var piece = Pieces[pick];
+            var (pieceHeight, pieceWidth) = PieceSizes[pick];
             if (pieceWidth > width || pieceHeight > height || piece.Length > wanted + 1)
             {
                 continue;
