@@ -5,6 +5,9 @@ internal sealed record Candidate(Layout Layout, Analysis Analysis, Direction[] S
 {
     public int Interest { get; } = Measures.Interest(Layout, Analysis, Reading);
 
+    /// <summary>Walls kept though the shortest length and the solution would stand without them.</summary>
+    public int DecorativeWalls { get; init; }
+
     public static Candidate Of(Layout layout, Analysis analysis, Direction[] solution) =>
         new(layout, analysis, solution, Reading.Of(layout, analysis, solution));
 }

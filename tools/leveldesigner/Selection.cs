@@ -22,11 +22,13 @@ internal static class Selection
         for (int set = 1; set <= Curve.Sets; set++)
         {
             var chosen = new List<Candidate>();
+            var budget = new DecorativeBudget();
             for (int order = 0; order < Curve.LevelsPerSet; order++)
             {
-                var pick = FirstFitting(buckets, twins, Lessons.For(set, order), set, order)
+                var pick = FirstFitting(buckets, twins, budget, Lessons.For(set, order), set, order)
                     ?? throw new InvalidOperationException($"The pool has no level left for set {set}, level {order + 1}.");
                 twins.Add(pick);
+                budget.Add(pick);
                 chosen.Add(pick);
                 progress.Advance();
             }
@@ -35,14 +37,15 @@ internal static class Selection
         return sets;
     }
 
-    private static Candidate? FirstFitting(Dictionary<(int, int, int), Bucket> buckets, TwinFinder twins, Demands? demands, int set, int order)
+    private static Candidate? FirstFitting(Dictionary<(int, int, int), Bucket> buckets, TwinFinder twins, DecorativeBudget budget,
+        Demands? demands, int set, int order)
     {
         for (; demands is not null; demands = demands.Fallback)
         {
             var pick = (from length in NearestLengths(Curve.TargetLength(set, order), set)
                         from size in Curve.SizesFor(set, order)
                         select buckets.GetValueOrDefault((size.Width, size.Height, length)))
-                .Select(bucket => bucket?.Take(demands, twins))
+                .Select(bucket => bucket?.Take(demands, twins, budget))
                 .FirstOrDefault(candidate => candidate is not null);
             if (pick is not null)
             {
@@ -114,37 +117,46 @@ internal static class Selection
         }
     }
 
-    /// <summary>The pool's levels of one size and length, most interesting first, each readied on first need.</summary>
+    /// <summary>
+    /// The pool's levels of one size and length, most interesting first, each readied on first need in
+    /// two forms: with every decorative wall gone, and, for a level with a trap that the first form
+    /// loses, with the walls that make the trap kept (those count against the set's decorative budget).
+    /// </summary>
     private sealed class Bucket(List<Candidate> raw)
     {
-        private readonly Candidate?[] ready = new Candidate?[raw.Count];
+        private readonly Candidate?[,] ready = new Candidate?[raw.Count, 2];
         private readonly bool[] done = new bool[raw.Count];
         private readonly bool[] gone = new bool[raw.Count];
 
-        public Candidate? Take(Demands demands, TwinFinder twins)
+        /// <summary>The first level that meets the demands and is no twin, a level with every decorative
+        /// wall gone before one that keeps some.</summary>
+        public Candidate? Take(Demands demands, TwinFinder twins, DecorativeBudget budget)
         {
-            for (int i = 0; i < raw.Count; i++)
+            for (int form = 0; form < 2; form++)
             {
-                if (gone[i] || !demands.MayBeMetBy(raw[i]))
+                for (int i = 0; i < raw.Count; i++)
                 {
-                    continue;
-                }
-                if (!done[i])
-                {
-                    Ready(i, demands);
-                }
-                var candidate = ready[i];
-                if (candidate is null)
-                {
-                    gone[i] = true;
-                }
-                else if (demands.AreMetBy(candidate))
-                {
-                    gone[i] = true;
-                    if (!twins.IsTwin(candidate))
+                    if (gone[i] || !demands.MayBeMetBy(raw[i]))
                     {
-                        return candidate;
+                        continue;
                     }
+                    if (!done[i])
+                    {
+                        Ready(i, demands);
+                    }
+                    var candidate = ready[i, form];
+                    if (candidate is null || !demands.AreMetBy(candidate) || !budget.Allows(candidate))
+                    {
+                        continue;
+                    }
+                    if (twins.IsTwin(candidate))
+                    {
+                        ready[i, form] = null;
+                        gone[i] = ready[i, 0] is null && ready[i, 1] is null;
+                        continue;
+                    }
+                    gone[i] = true;
+                    return candidate;
                 }
             }
             return null;
@@ -156,7 +168,11 @@ internal static class Selection
             var todo = Enumerable.Range(first, raw.Count - first).Where(i => !done[i] && !gone[i] && demands.MayBeMetBy(raw[i])).Take(Batch).ToArray();
             Parallel.ForEach(todo, () => new Solver(), (i, _, solver) =>
             {
-                ready[i] = WithWallsThatMatter(raw[i], solver);
+                ready[i, 0] = WithWallsThatMatter(raw[i], solver, keepTrap: false);
+                if (raw[i].Analysis.TrapFirstMoves > 0 && ready[i, 0]?.Analysis.TrapFirstMoves is null or 0)
+                {
+                    ready[i, 1] = WithWallsThatMatter(raw[i], solver, keepTrap: true);
+                }
                 return solver;
             }, _ => { });
             foreach (int i in todo)
@@ -166,17 +182,22 @@ internal static class Selection
         }
     }
 
-    /// <summary>The level with its decorative walls taken away, or none when what is left is not worth
-    /// playing or plays as on an empty board. The solution stays the one first found: still shortest.</summary>
-    private static Candidate? WithWallsThatMatter(Candidate candidate, Solver solver)
+    /// <summary>The level with its decorative walls taken away (but for those that make its trap, if
+    /// asked), or none when what is left is not worth playing or plays as on an empty board. The
+    /// solution stays the one first found: still shortest.</summary>
+    private static Candidate? WithWallsThatMatter(Candidate candidate, Solver solver, bool keepTrap)
     {
-        var layout = WallUse.Prune(candidate.Layout, candidate.Solution, solver);
+        var layout = WallUse.Prune(candidate.Layout, candidate.Solution, solver,
+            keepTrap ? trial => solver.Analyze(trial).TrapFirstMoves > 0 : null);
         var analysis = layout == candidate.Layout ? candidate.Analysis : solver.Analyze(layout);
         if (!Measures.IsWorthPlaying(layout, analysis) || layout.WallCount == 0
             || WallUse.PlaysSameOnEmptyBoard(layout, candidate.Solution, solver))
         {
             return null;
         }
-        return Candidate.Of(layout, analysis, candidate.Solution);
+        return Candidate.Of(layout, analysis, candidate.Solution) with
+        {
+            DecorativeWalls = keepTrap ? WallUse.CountDecorative(layout, candidate.Solution, solver) : 0,
+        };
     }
 }

@@ -16,15 +16,16 @@ internal static class WallUse
     public static bool PlaysSameOnEmptyBoard(Layout layout, IReadOnlyList<Direction> solution, Solver solver) =>
         WithoutWalls(layout, layout.Walls, solution, solver);
 
-    /// <summary>Takes decorative walls away one by one until each wall left matters.</summary>
-    public static Layout Prune(Layout layout, IReadOnlyList<Direction> solution, Solver solver)
+    /// <summary>Takes decorative walls away one by one until each wall left matters, or would take with
+    /// it something worth keeping: a wall goes only when the level without it still passes keep.</summary>
+    public static Layout Prune(Layout layout, IReadOnlyList<Direction> solution, Solver solver, Func<Layout, bool>? keep = null)
     {
         for (bool removed = true; removed;)
         {
             removed = false;
             foreach (int wall in layout.WallList())
             {
-                if (IsDecorative(layout, wall, solution, solver))
+                if (IsDecorative(layout, wall, solution, solver) && (keep is null || keep(layout with { Walls = layout.Walls & ~(1UL << wall) })))
                 {
                     layout = layout with { Walls = layout.Walls & ~(1UL << wall) };
                     removed = true;
