@@ -73,6 +73,7 @@ public class DesignerMeasuresTests
     [InlineData("RULDRULD", true)]   // a block played twice in a row
     [InlineData("RDRDRDLV", true)]   // a pair three times
     [InlineData("LURDLURV", true)]   // a third of it comes back
+    [InlineData("DLDLDRULV", true)]  // a third of it comes back overlapping itself
     [InlineData("RULDLURV", false)]
     [InlineData("LDRV", false)]
     public void A_solution_that_goes_round_is_a_loop(string moves, bool loops)

@@ -56,7 +56,7 @@ internal sealed record Reading(Idea Ideas, int StopperMoves, bool Loops)
     /// <summary>
     /// A solution loops when it repeats itself rather than moving on: a block of three or more moves
     /// played twice in a row, a pair of moves played three times in a row, or a block of a third of
-    /// the solution (three moves at least) that comes back later.
+    /// the solution (three moves at least) that comes back later, even overlapping itself.
     /// </summary>
     public static bool IsLoop(IReadOnlyList<Direction> solution)
     {
@@ -74,7 +74,7 @@ internal sealed record Reading(Idea Ideas, int StopperMoves, bool Loops)
         int third = Math.Max(3, (n + 2) / 3);
         for (int at = 0; at + third <= n; at++)
         {
-            if (moves.IndexOf(moves.Substring(at, third), at + third, StringComparison.Ordinal) >= 0)
+            if (moves.IndexOf(moves.Substring(at, third), at + 1, StringComparison.Ordinal) >= 0)
             {
                 return true;
             }
