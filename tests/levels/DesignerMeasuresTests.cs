@@ -176,6 +176,18 @@ public class DesignerMeasuresTests
         Direction[] mirrored = [L, D, R, U];
         Assert.NotNull(twins.TwinOf(new Layout(5, 5, (1UL << 2) | (1UL << 20) | (1UL << 4), 6, 18), open, mirrored));
         Assert.Null(twins.TwinOf(new Layout(5, 5, (1UL << 2) | (1UL << 20) | (1UL << 21) | (1UL << 22), 6, 18), open, [R, D, L, D]));
-        Assert.Null(twins.TwinOf(new Layout(5, 5, 1UL << 2, 6, 18), open, [R, D, R, D]));
+        Assert.Null(twins.TwinOf(new Layout(5, 5, (1UL << 2) | (1UL << 12), 6, 18), open, [R, D, R, D]));
+    }
+
+    [Fact]
+    public void The_walls_of_an_earlier_board_mirrored_with_the_start_cells_moved_are_a_twin_whatever_the_solution()
+    {
+        var open = new Layout(5, 5, 0, 0, 0).AllCells;
+        var twins = new TwinFinder();
+        ulong bars = (1UL << 6) | (1UL << 7) | (1UL << 16) | (1UL << 17);
+        twins.Add(new Layout(5, 5, bars, 0, 24), open, [R, D, L, D], "bars");
+        ulong mirrored = (1UL << 8) | (1UL << 7) | (1UL << 18) | (1UL << 17);
+        Assert.Contains("the walls of bars", twins.TwinOf(new Layout(5, 5, mirrored, 1, 21), open, [U, L, D]));
+        Assert.Null(twins.TwinOf(new Layout(5, 5, mirrored | (1UL << 24) | (1UL << 22), 1, 21), open, [U, L, D]));
     }
 }

@@ -2,8 +2,10 @@ namespace Tovimo.LevelDesigner;
 
 /// <summary>
 /// Remembers the levels placed so far, the tutorial first, and tells whether a new one is a twin of any:
-/// the same board as play sees it (walled in, cropped) under a symmetry, or a board within two wall
-/// cells of an earlier one, of the same size, that the same solution solves once turned alike.
+/// the same board as play sees it (walled in, cropped) under a symmetry; a board within two wall cells
+/// of an earlier one, of the same size, that the same solution solves once turned alike; or the walls of
+/// an earlier board, turned, with at most one in four of them moved: to the eye the same level with the
+/// start cells shifted.
 /// </summary>
 internal sealed class TwinFinder
 {
@@ -42,6 +44,10 @@ internal sealed class TwinFinder
                 {
                     return $"the solution of {earlier.Name} on a board within {NearWalls} wall cells";
                 }
+                if (SameWalls(raw, earlier.Raw))
+                {
+                    return $"the walls of {earlier.Name} with the start cells moved";
+                }
             }
         }
         return null;
@@ -53,6 +59,10 @@ internal sealed class TwinFinder
         boards.TryAdd(normal.Canonical(), name);
         placed.Add((layout, normal, Symmetry.Identity.Key(solution), name));
     }
+
+    private static bool SameWalls(Layout a, Layout b) =>
+        a.Width == b.Width && a.Height == b.Height
+        && System.Numerics.BitOperations.PopCount(a.Walls ^ b.Walls) <= Math.Min(a.WallCount, b.WallCount) / 4;
 
     private static bool Near(Layout a, Layout b) =>
         a.Width == b.Width && a.Height == b.Height && System.Numerics.BitOperations.PopCount(a.Walls ^ b.Walls) <= NearWalls;
