@@ -8,8 +8,6 @@ namespace Tovimo.LevelDesigner;
 /// <param name="FirstMoves">Swipes that move anything from the start.</param>
 /// <param name="OptimalFirstMoves">First swipes that begin a shortest solution.</param>
 /// <param name="TrapFirstMoves">First swipes that lead into a dead end.</param>
-/// <param name="GreedyDetour">Moves the obvious first swipe (the one that brings ball and basket closest)
-/// costs over the shortest solution; <see cref="GreedyTrapped"/> when it leads into a dead end.</param>
 /// <param name="NaturalFirstRight">Every first swipe that brings ball and basket closest begins a shortest solution.</param>
 /// <param name="Solutions">Number of different shortest ways to the basket, capped. The last swipe is not
 /// told apart: with the ball over the basket, up and down both end the level.</param>
@@ -23,14 +21,11 @@ internal sealed record Analysis(
     int FirstMoves,
     int OptimalFirstMoves,
     int TrapFirstMoves,
-    int GreedyDetour,
     bool NaturalFirstRight,
     int Solutions,
     ulong ReachedCells,
     double CellsUsed)
 {
-    public const int GreedyTrapped = -1;
-
     public const int SolutionCap = 1000;
 
     public double DeadEndShare => DeadEnds / (double)Reachable;

@@ -47,7 +47,4 @@ internal static class Lessons
             MaxSingleWallShare: set >= 5 ? 1 / 3.0 : 1.0,
             TrapOptional: set >= 5);
     }
-
-    /// <summary>The idea a place brings in, if any.</summary>
-    public static Idea IntroducedAt(int set, int order) => For(set, order).Required;
 }

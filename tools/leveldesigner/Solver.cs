@@ -40,7 +40,7 @@ internal sealed class Solver
         var solution = length > 0 ? Trace(start) : [];
         ulong reached = touched;
         return new Analysis(length, solution, positions.Count, deadEnds, firstMoves, optimalFirst, trapFirst,
-            length > 0 ? GreedyDetour(layout, start, length) : Analysis.GreedyTrapped, length > 0 && NaturalFirstRight(layout, start, length),
+            length > 0 && NaturalFirstRight(layout, start, length),
             CountSolutions(start), reached, System.Numerics.BitOperations.PopCount(reached) / (double)(layout.Cells - layout.WallCount));
     }
 
@@ -192,22 +192,6 @@ internal sealed class Solver
             return ways[position] = Math.Min(total, Analysis.SolutionCap);
         }
         return Count(start);
-    }
-
-    /// <summary>The player's first idea: the swipe that leaves ball and basket closest together.</summary>
-    private int GreedyDetour(Layout layout, int start, int length)
-    {
-        int best = NoMove;
-        int bestGap = int.MaxValue;
-        foreach (int target in Targets(start))
-        {
-            int gap = target == Win ? -1 : Gap(layout, positions[target]);
-            if (gap < bestGap)
-            {
-                (best, bestGap) = (target, gap);
-            }
-        }
-        return best == Win ? 0 : distance[best] == Unknown ? Analysis.GreedyTrapped : distance[best] + 1 - length;
     }
 
     private static int Gap(Layout layout, int position)
