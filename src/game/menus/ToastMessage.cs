@@ -90,9 +90,17 @@ public sealed class ToastMessage : Component
     }
 
     // The bold face is about this wide per character, for the mixed text of these messages.
-    float CharacterWidth() => lineHeight * 0.62f;
+    float CharacterWidth() => lineHeight * 0.5f;
 
     int CharactersPerLine() => Math.Max(8, (int)((maxWidth - padding * 2f) / CharacterWidth()));
+
+    /// <summary>Where a word too long for a line (a link) is cut: after its last slash, question mark or ampersand
+    /// that fits, so the address reads in its own pieces; at the line's end if there is none.</summary>
+    static int BreakPoint(string word, int width)
+    {
+        int at = word.LastIndexOfAny(new[] { '/', '?', '&' }, width - 1);
+        return at >= width / 3 ? at + 1 : width;
+    }
 
     /// <summary>Breaks at spaces into lines of at most <paramref name="width"/> characters; a longer word (a link) is cut.
     /// More lines than the pill holds end the last one.</summary>
@@ -111,8 +119,9 @@ public sealed class ToastMessage : Component
             if (line.Length > 0) result.Add(line);
             while (rest.Length > width)
             {
-                result.Add(rest[..width]);
-                rest = rest[width..];
+                int cut = BreakPoint(rest, width);
+                result.Add(rest[..cut]);
+                rest = rest[cut..];
             }
             line = rest;
         }
