@@ -50,7 +50,7 @@ public static class Program
         }
     }
 
-    public static EngineOptions EngineOptionsFor(DesktopOptions o, IAudioOutput? audio) => new()
+    public static EngineOptions EngineOptionsFor(DesktopOptions o, IAudioOutput? audio, Action<string>? clipboard = null) => new()
     {
         dataDirectory = o.dataDirectory ?? DataDirectory.Default(),
         screenWidth = o.screenWidth,
@@ -60,5 +60,6 @@ public static class Program
         network = o.offline ? NetworkReachability.NotReachable : null,
         audio = audio,
         haptics = new HapticLog(),
+        clipboard = clipboard,
     };
 }
