@@ -30,24 +30,27 @@ public static class ContactSheet
         bool console = Log.toConsole;
         Log.toConsole = false;
         var written = new List<(string shape, string name, string path)>();
+        bool complete = true;
         try
         {
             foreach (var (w, h) in shapes)
             {
+                string shape = $"{w}x{h}";
                 var window = DesktopWindow.Open(w, h, fullscreen: false, out var failure);
                 if (window == null)
                 {
-                    Console.Error.WriteLine($"Tovimo: {failure}");
-                    return 1;
+                    Console.Error.WriteLine($"Contact sheet: no window for {shape}: {failure}");
+                    complete = false;
+                    continue;
                 }
                 var text = new TextPainter();
                 text.Load(fontPath, TextPainter.AtlasSizeFor(window.pixelHeight));
                 var drawer = new SceneDrawer(text);
-                string shape = $"{w}x{h}";
-                foreach (var (name, script) in Screens())
+                foreach (var script in Screens())
                     written.AddRange(Shoot(window, drawer, w, h, script).Select(s => (shape, s.name, s.path)));
-                bool last = (w, h) == shapes[^1];
-                if (last) Compose(written, Path.Combine(folder, "contact-sheet.png"));
+                // The sheet's captions need the window's default font, so it is composed while a window is open,
+                // after each shape: a display lost later still leaves a sheet of what was pictured.
+                Compose(written, Path.Combine(folder, "contact-sheet.png"));
                 drawer.Unload();
                 text.Unload();
                 window.Close();
@@ -64,7 +67,7 @@ public static class ContactSheet
             Log.toConsole = console;
         }
         Console.WriteLine($"Contact sheet: {written.Count} screens and contact-sheet.png in {Path.GetFullPath(folder)}");
-        return 0;
+        return complete ? 0 : 1;
 
         List<(string name, string path)> Shoot(DesktopWindow window, SceneDrawer drawer, int w, int h,
             Func<IEnumerable<Step>> script)
@@ -139,26 +142,28 @@ public static class ContactSheet
     static GameController root => GameController.instance!;
     static BoardController? board => BoardController.instance is { isAlive: true } b ? b : null;
 
-    static IEnumerable<(string name, Func<IEnumerable<Step>> script)> Screens()
+    /// <summary>The scripts, each run on a fresh game; a script names its pictures as it takes them.</summary>
+    static IEnumerable<Func<IEnumerable<Step>>> Screens()
     {
-        yield return ("home", HomeAndSettings);
-        yield return ("tutorial", Tutorial);
-        yield return ("sets", SetsMenus);
+        yield return HomeAndSettings;
+        yield return Tutorial;
+        yield return SetsMenus;
         for (int set = 1; set <= GameController.noOfSets; set++)
         {
             int s = set;
-            yield return ($"levels-{s}", () => LevelsMenu(s));
+            yield return () => LevelsMenu(s);
         }
         foreach (var (set, level) in new[] { (1, 5), (3, 18), (5, 10), (7, 25), (8, 30), (10, 38) })
-            yield return ($"board-{set}", () => Board(set, level));
+            yield return () => Board(set, level);
         foreach (var (set, level) in new[] { (1, 3), (4, 12), (7, 6), (9, 8), (10, 2) })
-            yield return ($"win-{set}", () => Win(set, level));
-        yield return ("unlock-5", () => Unlock(5));
-        yield return ("unlock-10", () => Unlock(10));
-        yield return ("shop", ThemeShop);
-        yield return ("leaderboard", Leaderboard);
-        yield return ("interstitial", Interstitial);
-        yield return ("rewarded", RewardedVideo);
+            yield return () => Win(set, level, withHint: false);
+        yield return () => Win(6, 15, withHint: true);
+        yield return () => Unlock(5);
+        yield return () => Unlock(10);
+        yield return ThemeShop;
+        yield return Leaderboard;
+        yield return Interstitial;
+        yield return RewardedVideo;
     }
 
     static IEnumerable<Step> HomeAndSettings()
@@ -174,6 +179,8 @@ public static class ContactSheet
         menu.PlayCurrentLevel();
         yield return new Wait(2.5f);
         yield return new Snap("tutorial");
+        yield return new Wait(3f);
+        yield return new Snap("tutorial-swipe");
     }
 
     static IEnumerable<Step> SetsMenus()
@@ -190,9 +197,8 @@ public static class ContactSheet
         Reach(10, 6);
         menu.OpenLevelMenuForSet(10);
         yield return new Wait(0.8f);
+        // The sets menu opens on the page of the current set, the second one here.
         menu.GoToSetsMenu();
-        yield return new Wait(0.8f);
-        menu.CallMethod("GoToNextSetsPage");
         yield return new Wait(0.8f);
         yield return new Snap("sets-page2-open");
     }
@@ -220,14 +226,23 @@ public static class ContactSheet
         if (set == 5)
         {
             menu.OpenHintBox();
-            yield return new Wait(1.2f);
+            yield return new Wait(2.5f);
             yield return new Snap("hint-box");
         }
     }
 
-    static IEnumerable<Step> Win(int set, int level)
+    /// <summary>Solves the level by its stored solution; <paramref name="withHint"/> opens the hint box first, which
+    /// holds the result to one star.</summary>
+    static IEnumerable<Step> Win(int set, int level, bool withHint)
     {
         foreach (var step in Play(set, level)) yield return step;
+        if (withHint)
+        {
+            menu.OpenHintBox();
+            yield return new Wait(1f);
+            menu.CloseHintBox();
+            yield return new Wait(0.5f);
+        }
         foreach (var move in board!.solution.ToArray())
         {
             board!.MoveUnits(move);
@@ -235,10 +250,11 @@ public static class ContactSheet
             yield return new Until(() => board == null || board.BoardIsStable(), "the units to stop");
         }
         yield return new Wait(0.45f);
-        yield return new Snap($"confetti-set{set:00}");
+        string name = withHint ? "hint-used" : $"set{set:00}";
+        if (!withHint) yield return new Snap($"confetti-{name}");
         yield return new Until(() => menu.currentPopup == "LevelPassPopup", "the level-pass popup");
-        yield return new Wait(2.4f);
-        yield return new Snap($"level-pass-set{set:00}");
+        yield return new Wait(withHint ? 2.2f : 2.4f);
+        yield return new Snap($"level-pass-{name}");
     }
 
     static IEnumerable<Step> Unlock(int set)

@@ -120,11 +120,15 @@ public class BoardFitTests
         game.PlayCurrentLevel();
         var board = GameHost.board!;
         float halfWidth = 6.68f * 1080 / 2340;
+        // The tall view moves the HUD up and the buttons down; the grid must fit between where they stand.
+        float buttonsY = board.sceneObject.Find("BoardButtons")!.transform.position.Y;
+        float chipsY = board.sceneObject.Find("TARGETChip")!.transform.position.Y;
+        Assert.True(buttonsY < Layout.boardButtonsY - 0.5f && chipsY > Layout.chipsY + 0.5f, "the tall view is used");
         foreach (var cell in board.gridManagers2D)
         {
             var p = cell!.gridTransform!.position;
             Assert.InRange(p.X, -halfWidth + 0.3f, halfWidth - 0.3f);
-            Assert.InRange(p.Y, Layout.boardButtonsY + 0.8f, Layout.chipsY - 0.5f);
+            Assert.InRange(p.Y, buttonsY + 0.8f, chipsY - 0.5f);
         }
     }
 }

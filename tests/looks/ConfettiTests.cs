@@ -12,17 +12,17 @@ public sealed class ConfettiTests : IDisposable
     ParticleEffect Burst()
     {
         var fx = looks.Build(world => new SceneObject("Confetti", world).AddComponent<ParticleEffect>());
-        ConfettiLook.Configure(fx, Palette.setGradients[2].top, Palette.setGradients[2].bottom);
+        ConfettiLook.Configure(fx, 2);
         fx.Play();
         return fx;
     }
 
     [Fact]
-    public void Ninety_pieces_in_the_sets_two_colours_and_white_leave_both_lower_corners()
+    public void Ninety_pieces_in_the_sets_confetti_colours_leave_both_lower_corners()
     {
         var fx = Burst();
         Assert.Equal(90, fx.aliveCount);
-        Assert.Equal(new[] { Palette.setGradients[2].top, Palette.setGradients[2].bottom, Color.white }, fx.palette);
+        Assert.Equal(Palette.confetti[2], fx.palette);
         Assert.Equal(new[] { new Vector2(-3.2f, -5.68f), new Vector2(3.2f, -5.68f) }, fx.emitters.Select(e => e.position));
         looks.Seconds(0.5f);
         var pieces = Enumerable.Range(0, fx.capacity)

@@ -111,15 +111,17 @@ public sealed class DesktopOptions
     }
 
     /// <summary>
-    /// The dots per inch of the device a logical screen stands for. The layout is drawn for a 540 x 960 phone
-    /// at 160 dpi; a phone with more pixels across is that phone at a higher density, and a tablet's short
-    /// side is 768 density-independent pixels, so banners and other fixed-size views keep their share of it.
+    /// The dots per inch of the device a logical screen stands for, so fixed-size views such as banners take the
+    /// share of the screen they take on the device. The layout is drawn for a 540 x 960 phone at 160 dpi, and a
+    /// phone with more pixels across is that phone at a higher density (1080 across: 320 dpi). A tablet counts
+    /// 1152 density-independent pixels across its short side (1536 x 2048: 213 dpi), which keeps its wide banner
+    /// inside the strip under the board's buttons.
     /// </summary>
     public static float DensityFor(int width, int height)
     {
         int shortSide = Math.Min(width, height), longSide = Math.Max(width, height);
         bool tablet = longSide < shortSide * 1.5f;
-        return 160f * MathF.Max(1f, shortSide / (tablet ? 768f : 540f));
+        return 160f * MathF.Max(1f, shortSide / (tablet ? 1152f : 540f));
     }
 
     static string NonEmpty(string name, string value) =>

@@ -9,6 +9,8 @@ public static class BoardScene
     public static BoardController Build(MenuController menu)
     {
         var gameBoard = SceneKit.Node("GameBoard", null, active: false);
+        // First, so it fits the board to a tall view before the board sets up its level.
+        var fit = gameBoard.AddComponent<TallScreenFit>();
         var board = gameBoard.AddComponent<BoardController>();
         menu.gameBoard = gameBoard;
         gameBoard.AddComponent<SwipeManager>();
@@ -58,12 +60,23 @@ public static class BoardScene
         HudScene.Build(gameBoard.transform, board);
         BoardButtonsScene.Build(gameBoard.transform, board, menu);
         HintBoxScene.Build(gameBoard.transform, board, menu);
+        FitTallScreen(fit, gameBoard, board);
 
         var confetti = SceneKit.Node("Confetti", gameBoard.transform, new(0, 0, -1));
         board.confettiFX = confetti.AddComponent<ParticleEffect>();
         // On the very first load the root is not awake yet, but that load opens on the home screen.
         int set = Math.Clamp(GameController.instance?.currentSetNo ?? 1, 1, GameController.noOfSets);
-        ConfettiLook.Configure(board.confettiFX, Palette.setGradients[set - 1].top, Palette.setGradients[set - 1].bottom);
+        ConfettiLook.Configure(board.confettiFX, set - 1);
         return board;
+    }
+
+    /// <summary>On a tall phone the HUD rises to the top, the buttons and the hint box sink to the bottom, and the
+    /// grids grow into the taller band between. The tutorial hands hang from the hint box but point at the grid's
+    /// middle, so they are lifted back by as much as the box sinks.</summary>
+    static void FitTallScreen(TallScreenFit fit, SceneObject gameBoard, BoardController board)
+    {
+        fit.top = [gameBoard.Find("HUD")!.transform, gameBoard.Find("TutorialHands")!.transform];
+        fit.bottom = [gameBoard.Find("BoardButtons")!.transform, gameBoard.Find("HintBox")!.transform];
+        fit.gridAnchors = board.anchors;
     }
 }

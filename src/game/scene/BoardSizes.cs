@@ -8,7 +8,12 @@ public static class BoardSizes
 {
     public static readonly (int width, int height)[] supported = { (3, 4), (4, 5), (5, 6), (6, 8), (7, 9) };
 
-    /// <summary>How much the game area shrinks so the grid and its frame fit the board band of every screen.</summary>
-    public static float Scale(int width, int height) =>
-        MathF.Min(1f, MathF.Min(Layout.boardMaxWidth / (width + 2 * Layout.frameMargin), Layout.boardMaxHeight / (height + 2 * Layout.frameMargin)));
+    /// <summary>Small grids grow up to this, so they fill the band instead of floating in it.</summary>
+    public const float maxGrowth = 1.45f;
+
+    /// <summary>How much the game area is scaled so the grid and its frame fill the board band of every screen: large
+    /// grids shrink to fit it, small ones grow towards it. A tall phone's band is <paramref name="extraHeight"/> taller.</summary>
+    public static float Scale(int width, int height, float extraHeight = 0f) =>
+        MathF.Min(maxGrowth, MathF.Min(Layout.boardMaxWidth / (width + 2 * Layout.frameMargin),
+            (Layout.boardMaxHeight + extraHeight) / (height + 2 * Layout.frameMargin)));
 }

@@ -57,7 +57,7 @@ public static class FinaleScene
 
         var confetti = SceneKit.Node("FinaleConfetti", t, new(0, 0, -1));
         display.confetti = confetti.AddComponent<ParticleEffect>();
-        ConfettiLook.Configure(display.confetti, Palette.star, Palette.primary);
+        ConfettiLook.Configure(display.confetti, festiveSet - 1);
         // Behind the card, so the count stays clear to read.
         display.confetti.sortingOrder = content + 6;
     }

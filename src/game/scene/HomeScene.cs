@@ -33,6 +33,7 @@ public static class HomeScene
         var home = SceneKit.Node("HomeScreen", null);
         menu.homeScreen = home;
         var t = home.transform;
+        var fit = home.AddComponent<TallScreenFit>();
         BackgroundLook.Create(t, 0);
 
         var logo = LogoLook.Create(t);
@@ -63,6 +64,9 @@ public static class HomeScene
             ScreenButtons.Round(t, name, new Vector2(x, rowY), rowRadius, Palette.secondary, icon, method, SortingOrders.Buttons);
             ScreenButtons.Caption(t, caption, new Vector2(x, rowCaptionY), Palette.text, SortingOrders.Buttons);
         }
+        // On a tall phone everything spreads with the view, the background aside.
+        fit.spread = Enumerable.Range(0, t.childCount).Select(t.GetChild)
+            .Where(c => !c.sceneObject.name.StartsWith("Background", StringComparison.Ordinal)).ToArray();
     }
 
     /// <summary>The game in one picture: the chosen ball resting in the basket, light turning slowly behind. The ball is

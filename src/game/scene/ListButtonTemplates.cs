@@ -30,10 +30,14 @@ public static class ListButtonTemplates
         area.sortingOrder = order;
         button.buttonCollider = area;
 
+        // The lock hides the whole orange button, its darker lip included, under a blue one.
         var locked = SceneKit.Node("Lock", parts.visual.transform);
-        var cover = SceneKit.Shape(locked, ShapeKind.Circle, Palette.secondary, order + 6);
+        var lockLip = SceneKit.Shape(SceneKit.Node("LockLip", locked.transform, new(0, -0.05f, 0)), ShapeKind.Circle,
+            Palette.secondary.Shade(-0.28f), order + 6);
+        lockLip.radius = levelRadius + 0.01f;
+        var cover = SceneKit.Shape(locked, ShapeKind.Circle, Palette.secondary, order + 7);
         cover.radius = levelRadius + 0.01f;
-        Icons.Create(IconKind.Lock, locked.transform, levelRadius, order + 7).GetComponent<Renderer>()!.color =
+        Icons.Create(IconKind.Lock, locked.transform, levelRadius, order + 8).GetComponent<Renderer>()!.color =
             Palette.text.WithAlpha(0.75f);
         LockTapArea(locked, parts.visual, TapShape.Circle, new Vector2(levelRadius * 2, levelRadius * 2), levelRadius);
         locked.SetActive(false);
@@ -72,17 +76,29 @@ public static class ListButtonTemplates
         face.size = setSize;
         face.cornerRadius = setCorner;
         button.bgSprite = face;
-        var gloss = SceneKit.Shape(SceneKit.Node("Gloss", visual.transform, new(0, 0.36f, 0)), ShapeKind.RoundedRectangle,
-            Color.white.WithAlpha(0.16f), order + 2);
-        gloss.size = new Vector2(setSize.X - 0.5f, 0.24f);
-        gloss.cornerRadius = 0.12f;
-
         var v = visual.transform;
+
+        // Locked, the colour greys out under the labels, which stay white and crisp above it.
+        var locked = SceneKit.Node("SetLock", v);
+        var wash = SceneKit.Shape(locked, ShapeKind.RoundedRectangle, Palette.lockedWash, order + 2);
+        wash.size = setSize;
+        wash.cornerRadius = setCorner;
+        Icons.Create(IconKind.Lock, locked.transform, 0.62f, order + 7).transform.localPosition = new(setBadgeX, 0, 0);
+        LockTapArea(locked, visual, TapShape.Box, setSize, 0f);
+        locked.SetActive(false);
+        button.setLock = locked;
+
+        // The shine runs along the top edge, clear of the captions below it.
+        var gloss = SceneKit.Shape(SceneKit.Node("Gloss", v, new(0, setSize.Y * 0.5f - 0.1f, 0)), ShapeKind.RoundedRectangle,
+            Color.white.WithAlpha(0.2f), order + 3);
+        gloss.size = new Vector2(setSize.X - 0.6f, 0.08f);
+        gloss.cornerRadius = 0.04f;
+
         int text = order + SortingOrders.TextStep;
-        SceneKit.Text("SetCaption", v, new(setNumberX, 0.31f, 0), "SET", 0.2f, Palette.text, text);
+        SceneKit.Text("SetCaption", v, new(setNumberX, 0.3f, 0), "SET", 0.2f, Palette.text, text);
         button.setNumber = SceneKit.Text("SetNumber", v, new(setNumberX, -0.1f, 0), "1", 0.6f, Palette.text, text);
-        SceneKit.Text("LevelsCaption", v, new(setIntervalX, 0.24f, 0), "LEVELS", 0.2f, Palette.text, text);
-        button.levelInterval = SceneKit.Text("LevelInterval", v, new(setIntervalX, -0.12f, 0), "1-40", 0.4f, Palette.text, text);
+        SceneKit.Text("LevelsCaption", v, new(setIntervalX, 0.22f, 0), "LEVELS", 0.2f, Palette.text, text);
+        button.levelInterval = SceneKit.Text("LevelInterval", v, new(setIntervalX, -0.13f, 0), "1-40", 0.4f, Palette.text, text);
 
         var badge = SceneKit.Node("SetStars", v, new(setBadgeX, 0, 0));
         StarLook.Create(badge.transform, 0.52f, filled: true, order + 2).transform.localPosition = new(-0.3f, 0, 0);
@@ -90,15 +106,6 @@ public static class ListButtonTemplates
             TextAlign.Left);
         badge.SetActive(false);
         button.setStars = badge;
-
-        var locked = SceneKit.Node("SetLock", v);
-        var cover = SceneKit.Shape(locked, ShapeKind.RoundedRectangle, Palette.shadow.WithAlpha(0.5f), order + 6);
-        cover.size = setSize;
-        cover.cornerRadius = setCorner;
-        Icons.Create(IconKind.Lock, locked.transform, 0.62f, order + 7).transform.localPosition = new(setBadgeX, 0, 0);
-        LockTapArea(locked, visual, TapShape.Box, setSize, 0f);
-        locked.SetActive(false);
-        button.setLock = locked;
         return root;
     }
 

@@ -37,27 +37,35 @@ public static class MenuScenes
 
         var levels = SceneKit.Node("LevelsMenu", null, active: false);
         menu.levelsMenu = levels;
-        var levelList = List(levels, ListType.levelList, "Levels", ListButtonTemplates.Level, levelGridOrigin,
+        var levelFit = levels.AddComponent<TallScreenFit>();
+        var levelList = List(levels, levelFit, ListType.levelList, "Levels", ListButtonTemplates.Level, levelGridOrigin,
             levelColumnSpacing, levelRowSpacing, levelRows, levelColumns);
         levelList.levelPages = levels.Find("LevelsPages");
         var set = ChipLook.Create(levels.transform, chipWidth, "SET", buttons);
         set.root.transform.localPosition = new Vector3(0, headerY, 0);
         levelList.setNoText = set.value;
-        ScreenButtons.Pill(levels.transform, "LevelsSetsButton", new Vector2(headerButtonX - 0.2f, headerY), setsButtonSize,
-            Palette.secondary, "SETS", "GoToSetsMenu", buttons);
+        var tint = levels.AddComponent<SetColourChip>();
+        tint.list = levelList;
+        tint.body = set.body;
+        var setsButton = ScreenButtons.Pill(levels.transform, "LevelsSetsButton", new Vector2(headerButtonX - 0.2f, headerY),
+            setsButtonSize, Palette.secondary, "SETS", "GoToSetsMenu", buttons);
+        levelFit.top = [.. levelFit.top, set.root.transform, setsButton.root.transform];
         menu.levelListMenuManager = levelList;
 
         var sets = SceneKit.Node("SetsMenu", null, active: false);
         menu.setsMenu = sets;
-        var setList = List(sets, ListType.setList, "Sets", ListButtonTemplates.Set, setListOrigin, 0f, setRowSpacing, setRows,
-            setColumns);
+        var setFit = sets.AddComponent<TallScreenFit>();
+        var setList = List(sets, setFit, ListType.setList, "Sets", ListButtonTemplates.Set, setListOrigin, 0f, setRowSpacing,
+            setRows, setColumns);
         setList.setPages = sets.Find("SetsPages");
-        SceneKit.Text("Title", sets.transform, new(0, headerY, 0), "SETS", 0.6f, Palette.text, buttons);
+        var title = SceneKit.Text("Title", sets.transform, new(0, headerY, 0), "SETS", 0.6f, Palette.text, buttons);
+        setFit.top = [.. setFit.top, title.transform];
         menu.setListMenuManager = setList;
     }
 
-    /// <summary>A menu's paged list with its home button, pages, dots and arrows; <paramref name="prefix"/> names them.</summary>
-    static ListMenuManager List(SceneObject menu, ListType type, string prefix, ObjectTemplate template, Vector3 origin,
+    /// <summary>A menu's paged list with its home button, pages, dots and arrows; <paramref name="prefix"/> names them.
+    /// The header and the pager row are handed to <paramref name="fit"/>, which was added first so it acts before the list.</summary>
+    static ListMenuManager List(SceneObject menu, TallScreenFit fit, ListType type, string prefix, ObjectTemplate template, Vector3 origin,
         float columnSpacing, float rowSpacing, int rows, int columns)
     {
         var t = menu.transform;
@@ -72,8 +80,8 @@ public static class MenuScenes
         list.distanceBetweenPagers = pagerSpacing;
         list.moveTime = pageMoveTime;
 
-        ScreenButtons.Round(t, prefix + "HomeButton", new Vector2(-headerButtonX, headerY), headerRadius, Palette.secondary,
-            IconKind.House, "GoToHomeScreen", buttons, Key.Escape);
+        var home = ScreenButtons.Round(t, prefix + "HomeButton", new Vector2(-headerButtonX, headerY), headerRadius,
+            Palette.secondary, IconKind.House, "GoToHomeScreen", buttons, Key.Escape);
         var pages = SceneKit.Node(prefix + "Pages", t);
         list.buttonParentObj = SceneKit.Node("Buttons", pages.transform, origin).transform;
         var pagerRow = SceneKit.Node("PagerRow", t, new(0, pagerY, 0));
@@ -83,6 +91,9 @@ public static class MenuScenes
             Palette.primary, IconKind.ArrowLeft, "GoToPrevious" + prefix + "Page", buttons, Key.PageUp).root;
         list.nextPageArrow = ScreenButtons.Round(t, prefix + "NextPageArrow", new Vector2(arrowX, pagerY), arrowRadius,
             Palette.primary, IconKind.ArrowRight, "GoToNext" + prefix + "Page", buttons, Key.PageDown).root;
+        fit.top = [home.root.transform];
+        fit.bottom = [pagerRow.transform, list.previousPageArrow.transform, list.nextPageArrow.transform];
+        fit.list = list;
         return list;
     }
 

@@ -34,6 +34,8 @@ public static class ThemeShopScene
         var item = ThemeItemTemplates.Shop(shopOrder + 10);
         var button = ThemeButtonTemplate.Create(item, GameAudio.sounds.themeChime, shopOrder);
         var list = SceneKit.Node("ThemeList", shop.transform);
+        // Added before the list, so on a tall phone the header rises and the rows spread before they are laid out.
+        var fit = list.AddComponent<TallScreenFit>();
         var pages = SceneKit.Node("ThemePages", list.transform);
         var parent = SceneKit.Node("Buttons", pages.transform,
             new Vector3(-horizontalDistance * 0.5f * (noOfButtonsInARow - 1), firstRowY, 0f));
@@ -47,13 +49,17 @@ public static class ThemeShopScene
         builder.horizontalDistance = horizontalDistance;
         builder.verticalDistance = verticalDistance;
         builder.coinCountText = menu.themeShop_CoinText;
+        fit.top = [palette.transform, shop.Find("Title")!.transform, close.root.transform, shop.Find("CoinCounter")!.transform];
+        fit.list = builder;
     }
 
     static TextLabel CoinCounter(Transform shop)
     {
         var chip = SceneKit.Node("CoinCounter", shop, new Vector3(0f, coinsY, 0f));
-        Shapes.ShadowOf(Shapes.RoundedRect(chip.transform, "Body", new Vector2(2.3f, 0.66f), 0.33f, Palette.chip, shopOrder + 1),
+        // A faint light rim keeps the counter's edge on the dark backdrop, as on every counter chip.
+        Shapes.ShadowOf(Shapes.RoundedRect(chip.transform, "Rim", new Vector2(2.37f, 0.73f), 0.365f, Palette.chipRim, shopOrder),
             color: Palette.shadow.WithAlpha(0.12f));
+        Shapes.RoundedRect(chip.transform, "Body", new Vector2(2.3f, 0.66f), 0.33f, Palette.chip, shopOrder + 1);
         Icons.Create(IconKind.Coin, chip.transform, 0.5f, shopOrder + SortingOrders.DetailStep).transform.localPosition =
             new Vector3(-0.78f, 0f, 0f);
         return SceneKit.Text("Coins", chip.transform, new Vector3(0.2f, 0f, 0f), "0", 0.42f, Palette.text,

@@ -3,16 +3,17 @@ using Tovimo.Platform;
 
 namespace Tovimo;
 
-/// <summary>The top logo "TOVIMO": chunky white letters that bob a little, with basketballs for the O's.</summary>
+/// <summary>The top logo "TOVIMO": chunky white letters on one line, with basketballs for the O's bouncing a little.</summary>
 public static class LogoLook
 {
     public const float LetterHeight = 0.8f;
 
-    // Letter, its width in letter heights, and how far it is lifted; 'O' is a ball.
+    // Letter, its width in letter heights, and how far it is lifted. The capitals share one baseline and cap
+    // height, so a narrow I never reads as sunk or short; only the balls ('O') bob out of the line.
     static readonly (char letter, float width, float lift)[] Letters =
     {
-        ('T', 0.66f, 0.03f), ('O', 0.84f, 0f), ('V', 0.74f, 0.05f),
-        ('I', 0.36f, -0.02f), ('M', 0.92f, 0.04f), ('O', 0.84f, 0.01f),
+        ('T', 0.66f, 0f), ('O', 0.84f, 0.02f), ('V', 0.74f, 0f),
+        ('I', 0.42f, 0f), ('M', 0.92f, 0f), ('O', 0.84f, -0.01f),
     };
 
     static readonly Color Depth = Color.FromHex("#1B2845", 0.45f);

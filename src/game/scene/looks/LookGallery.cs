@@ -19,8 +19,7 @@ public static class LookGallery
         Buttons(t);
         Popup(t);
         var fx = Shapes.Child(t, "Confetti").AddComponent<ParticleEffect>();
-        var (top, bottom) = Palette.setGradients[setIndex];
-        ConfettiLook.Configure(fx, top, bottom);
+        ConfettiLook.Configure(fx, setIndex);
         fx.sceneObject.AddComponent<Replay>().effect = fx;
         return root;
     }

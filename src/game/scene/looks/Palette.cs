@@ -20,8 +20,34 @@ public static class Palette
         (Hex("#0F2027"), Hex("#2C5364")),
     };
 
-    /// <summary>The set buttons' colours: the first colour of each gradient.</summary>
-    public static readonly Color[] bgColors = Array.ConvertAll(setGradients, g => g.top);
+    /// <summary>The menus' backdrop: the darkest set's gradient.</summary>
+    public static readonly (Color top, Color bottom) menuBackdrop = setGradients[^1];
+
+    /// <summary>How much lighter than the menus' backdrop a set button must read.</summary>
+    public const float cardContrast = 1.8f;
+
+    /// <summary>The set buttons' colours: the first colour of each gradient, lifted towards its second where it
+    /// would sink into the dark menus' backdrop (the deep blue, teal, purple and night sets).</summary>
+    public static readonly Color[] bgColors = Array.ConvertAll(setGradients,
+        g => ColourContrast.LiftedAgainst(g.top, g.bottom, cardContrast, menuBackdrop.top, menuBackdrop.bottom));
+
+    /// <summary>Laid over a locked set's button under its labels: the colour greys out, the white text stays crisp.</summary>
+    public static readonly Color lockedWash = Hex("#8B93A7", 0.7f);
+
+    /// <summary>Confetti per set: bright colours chosen against that set's gradient, so no piece melts into it.</summary>
+    public static readonly Color[][] confetti =
+    {
+        new[] { Hex("#FFC93C"), Hex("#FF5D8F"), Hex("#FF8C42"), Color.white },
+        new[] { Hex("#FF5DA2"), Hex("#FFC93C"), Hex("#6C4AB6"), Color.white },
+        new[] { Hex("#3A86FF"), Hex("#7B2FF7"), Hex("#06A77D"), Color.white },
+        new[] { Hex("#FF8C42"), Hex("#3A86FF"), Hex("#06A77D"), Hex("#FFD23F") },
+        new[] { Hex("#FFC93C"), Hex("#FF5DA2"), Hex("#FF8C42"), Color.white },
+        new[] { Hex("#FFE66D"), Hex("#3A86FF"), Hex("#2EC4B6"), Color.white },
+        new[] { Hex("#FFC93C"), Hex("#FF6B6B"), Hex("#FF9F1C"), Color.white },
+        new[] { Hex("#FFD166"), Hex("#06D6A0"), Hex("#4CC9F0"), Color.white },
+        new[] { Color.white, Hex("#3A86FF"), Hex("#5E2BFF"), Hex("#06D6A0") },
+        new[] { Hex("#FFC93C"), Hex("#FF6B6B"), Hex("#2EC4B6"), Color.white },
+    };
 
     // Board
     public static readonly Color frame = Color.white.WithAlpha(0.18f);
@@ -49,7 +75,8 @@ public static class Palette
     public static readonly Color card = Color.white;
     public static readonly Color layer = Color.black.WithAlpha(0.5f);
     public static readonly Color frontLayer = Color.black.WithAlpha(0.75f);
-    public static readonly Color chip = Hex("#1B2845", 0.28f);
+    public static readonly Color chip = Hex("#1B2845", 0.3f);
+    public static readonly Color chipRim = Color.white.WithAlpha(0.22f);
     public static readonly Color badge = Hex("#E63946");
     public static readonly Color success = Hex("#2EC4B6");
 

@@ -34,8 +34,10 @@ internal sealed class InterstitialScreen : SdkScreen
         Label("BadgeText", new Vector2(-cardSize.X * 0.38f, top - v.Y * 0.04f), "Ad", v.Y * 0.02f, Color.white);
         Label("Headline", new Vector2(0, top - v.Y * 0.13f), "Test advert", v.Y * 0.05f, ink);
         Label("Kind", new Vector2(0, top - v.Y * 0.19f), "Interstitial house advert", v.Y * 0.026f, ink.WithAlpha(0.7f));
-        // An app-install creative: icon tile, rating, call to action.
-        float tile = v.X * 0.3f;
+        // An app-install creative: icon tile, rating, call to action, sized by the width of a phone-shaped view so
+        // that on a tablet's wider one the tile does not grow into the rating below it.
+        float across = MathF.Min(v.X, v.Y * 9f / 16f);
+        float tile = across * 0.3f;
         Panel("Icon", new Vector2(0, -v.Y * 0.02f), new Vector2(tile, tile), rim, 2, corner: tile * 0.22f);
         var star = Panel("IconStar", new Vector2(0, -v.Y * 0.02f), Vector2.One, Color.white, 3);
         star.kind = ShapeKind.Star;
@@ -43,9 +45,9 @@ internal sealed class InterstitialScreen : SdkScreen
         star.innerRatio = 0.45f;
         for (int i = 0; i < 5; i++)
         {
-            var dot = Panel("Rating" + i, new Vector2((i - 2) * v.X * 0.06f, -v.Y * 0.13f), Vector2.One, accent, 2);
+            var dot = Panel("Rating" + i, new Vector2((i - 2) * across * 0.06f, -v.Y * 0.13f), Vector2.One, accent, 2);
             dot.kind = ShapeKind.Star;
-            dot.radius = v.X * 0.024f;
+            dot.radius = across * 0.024f;
         }
         // As a real creative's button would open the advertiser's page, this one says what the advert is.
         var action = Button("Action", new Vector2(0, -v.Y * 0.2f), new Vector2(cardSize.X * 0.6f, v.Y * 0.06f), "Learn more", accent,

@@ -57,9 +57,12 @@ internal abstract class SdkScreen : Component
     protected ShapeRenderer Panel(string name, Vector2 at, Vector2 size, Color colour, int layer, float corner = 0f) =>
         SdkDrawing.Shape(transform, sceneObject.name + name, at, size, colour, sortingOrder + layer, corner);
 
+    /// <summary>Text is sized by the view's height, which would make it overrun a view narrower than a phone's (a tall
+    /// phone's): there it is sized as on a 9:16 view of the same width.</summary>
     protected TextLabel Label(string name, Vector2 at, string text, float height, Color colour, int layer = 5,
         TextAlign align = TextAlign.Center) =>
-        SdkDrawing.Text(transform, sceneObject.name + name, at, text, height, colour, sortingOrder + layer, align);
+        SdkDrawing.Text(transform, sceneObject.name + name, at, text, height * MathF.Min(1f, view.X * 16f / 9f / view.Y), colour,
+            sortingOrder + layer, align);
 
     /// <summary>A rounded button with a caption, named after the screen plus <paramref name="name"/>; a tap or one of <paramref name="keys"/> runs <paramref name="action"/>.</summary>
     protected SceneObject Button(string name, Vector2 at, Vector2 size, string caption, Color colour, Action action, params Key[] keys)
