@@ -83,6 +83,8 @@ public class DataFolderTests
             {
                 game.Step();
                 WinCurrentLevel(game);
+                Assert.True(game.RunUntil(() => problems.Count == 1 && ToastMessage.instance is { isShowing: true } toast
+                                                && toast.text == problems[0].text, 6f), "the player was not told on screen");
                 game.Run(10f);
                 Assert.Equal(WriteFailureKind.readOnly, Assert.Single(problems).kind);
                 Assert.Contains("read-only", SaveLoadManager.saveProblem!.text, StringComparison.Ordinal);

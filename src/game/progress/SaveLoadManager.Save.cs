@@ -59,7 +59,9 @@ public sealed partial class SaveLoadManager
     {
         var (failure, isNew) = saveRetry.Failed(e, Time.timeAsDouble, message);
         saveProblem = failure;
-        if (isNew) OnSaveProblem?.Invoke(failure);
+        if (!isNew) return;
+        OnSaveProblem?.Invoke(failure);
+        ToastMessage.Post(failure.text);
     }
 
     /// <summary>Tries a failed save again once its pause has passed, so progress reaches the disk as soon as
