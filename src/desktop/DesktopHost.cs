@@ -36,7 +36,7 @@ public static class DesktopHost
 
         var text = new TextPainter();
         var audio = RaylibAudioOutput.Open();
-        var engine = new Engine(Program.EngineOptionsFor(options, audio));
+        var engine = new Engine(Program.EngineOptionsFor(options, audio, WindowClipboard.Copy));
         var (fontPath, fontNote, raster) = font.Result;
         if (fontNote != null) Log.Warning(fontNote);
         if (TextPainter.AtlasSizeFor(window.pixelHeight) > atlasSize)

@@ -67,7 +67,7 @@ public static class Program
         }
     }
 
-    public static EngineOptions EngineOptionsFor(DesktopOptions o, IAudioOutput? audio) => new()
+    public static EngineOptions EngineOptionsFor(DesktopOptions o, IAudioOutput? audio, Action<string>? clipboard = null) => new()
     {
         dataDirectory = o.dataDirectory ?? DataDirectory.Default(),
         dataFolderLock = dataFolderLock,
@@ -79,5 +79,6 @@ public static class Program
         network = o.offline ? NetworkReachability.NotReachable : null,
         audio = audio,
         haptics = new HapticLog(),
+        clipboard = clipboard,
     };
 }

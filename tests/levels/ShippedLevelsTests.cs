@@ -42,19 +42,43 @@ public class ShippedLevelsTests
         }
     }
 
+    /// <summary>
+    /// A mirror swaps left and right; turning the board upside down while ball and basket swap roles
+    /// swaps up and down. Either way the level plays the same, so no two levels may meet under them.
+    /// </summary>
     [Fact]
-    public void No_two_levels_are_the_same_board_even_in_a_mirror()
+    public void No_two_levels_are_the_same_board_under_a_mirror_or_a_flip_with_ball_and_basket_swapped()
     {
-        var seen = new HashSet<string> { Key(3, 4, [5], 9, 10) };
-        foreach (var level in Sets.Value.SelectMany(set => set.list))
+        var seen = new Dictionary<string, string>();
+        foreach (var (name, level) in Sets.Value.SelectMany(set => set.list).Select(l => ($"set {l.setNo} level {l.setOrder + 1}", l))
+                     .Prepend(("the tutorial", TutorialLevel.Create())))
         {
-            var mirror = (int cell) => cell / level.gridWidth * level.gridWidth + level.gridWidth - 1 - cell % level.gridWidth;
-            string key = Key(level.gridWidth, level.gridHeight, level.wallPositions!, level.inObjPosition, level.outObjPosition);
-            string mirrored = Key(level.gridWidth, level.gridHeight, [.. level.wallPositions!.Select(mirror)],
-                mirror(level.inObjPosition), mirror(level.outObjPosition));
-            Assert.True(seen.Add(string.CompareOrdinal(key, mirrored) < 0 ? key : mirrored),
-                $"set {level.setNo} level {level.setOrder + 1} repeats a board (the tutorial counts too)");
+            int w = level.gridWidth, h = level.gridHeight;
+            var keys = new List<string>();
+            foreach (bool mirror in new[] { false, true })
+                foreach (bool flip in new[] { false, true })
+                {
+                    int Turn(int cell) => (flip ? h - 1 - cell / w : cell / w) * w + (mirror ? w - 1 - cell % w : cell % w);
+                    var (ball, basket) = flip ? (Turn(level.outObjPosition), Turn(level.inObjPosition)) : (Turn(level.inObjPosition), Turn(level.outObjPosition));
+                    keys.Add(Key(w, h, [.. level.wallPositions!.Select(Turn)], ball, basket));
+                }
+            string key = keys.Min(StringComparer.Ordinal)!;
+            Assert.False(seen.TryGetValue(key, out var earlier), $"{name} repeats {earlier}");
+            seen[key] = name;
         }
+    }
+
+    [Fact]
+    public void The_designer_finds_every_promise_kept()
+    {
+        var (failures, summaries, reports) = Tovimo.LevelDesigner.Verifier.Check(Sets.Value, new Tovimo.LevelDesigner.ProgressBar("verify", 400));
+        Assert.Empty(failures);
+        Assert.True(summaries[0].DeadEndShare <= 0.25 && summaries[1].DeadEndShare <= 0.40, "the tutorial sets have few dead ends");
+        Assert.All(reports[0].Take(10), r => Assert.True(r.Analysis.TrapFirstMoves == 0 && r.Analysis.NaturalFirstRight, r.Name));
+        Assert.All(summaries, s => Assert.True(s.DecorativeShare <= 0.15 && s.Twins == 0 && s.Loops == 0 && s.PlaysSameEmpty == 0, $"set {s.Set}"));
+        Assert.All(summaries.Skip(4), s => Assert.True(s.StopperMoves >= 2 && s.SingleShare <= 1 / 3.0, $"set {s.Set}"));
+        Assert.All(summaries, s => Assert.Contains(' ', s.Sizes));
+        Assert.True(summaries[9].MeanLength >= 12);
     }
 
     [Fact]

@@ -151,4 +151,50 @@ public class GestureTests
             Gestures.OnTap -= OnTap;
         }
     }
+
+    [Fact]
+    public void ACoverTakesEveryTapAndKeyAndNoSwipeIsRaisedUnderIt()
+    {
+        using var t = new TestEngine();
+        TapArea? game = null, cover = null, coverButton = null;
+        t.Load(_ =>
+        {
+            new SceneObject("camera").AddComponent<Camera>().orthographicSize = 5.68f;
+            game = Area("game", 1, Vector2.Zero, 20f);
+            game.keys = new[] { Key.Z };
+            cover = Area("cover", 3000, new Vector2(0, 3), 4f);
+            coverButton = Area("coverButton", 3010, new Vector2(0, 3));
+            coverButton.sceneObject.transform.SetParent(cover.sceneObject.transform, keepWorldPosition: true);
+        });
+        var picked = new List<string?>();
+        int swipes = 0;
+        void OnTap(Gesture g) => picked.Add(g.pickedObject?.name);
+        void OnSwipe(Gesture g) => swipes++;
+        Gestures.OnTap += OnTap;
+        Gestures.OnSwipe += OnSwipe;
+        try
+        {
+            t.engine.inputOwner.AddCover(cover!.sceneObject, 3000);
+            Tap(t, new Vector2(270, 150));
+            t.engine.input.PressKey(Key.Z);
+            t.Frames(1);
+            Tap(t, new Vector2(270, 480 + 3 * 960 / 11.36f));
+            t.engine.input.PressKey(Key.Right);
+            t.Frames(4);
+            Assert.Equal(new[] { "coverButton" }, picked);
+            Assert.Equal(0, swipes);
+
+            t.engine.inputOwner.RemoveCover(cover.sceneObject);
+            Tap(t, new Vector2(270, 150));
+            t.engine.input.PressKey(Key.Right);
+            t.Frames(4);
+            Assert.Equal(new[] { "coverButton", "game" }, picked);
+            Assert.Equal(1, swipes);
+        }
+        finally
+        {
+            Gestures.OnTap -= OnTap;
+            Gestures.OnSwipe -= OnSwipe;
+        }
+    }
 }

@@ -77,4 +77,23 @@ public class AtomicFileWriterTests
         Assert.True(Directory.Exists(path));
         Assert.Equal([], folder.FileNames());
     }
+
+    [Fact]
+    public void A_commit_on_a_full_disk_fails_once_and_disposing_cleans_up_without_throwing()
+    {
+        if (!TinyDisk.available) return; // a tmpfs needs root
+        using var disk = new TinyDisk();
+        string path = System.IO.Path.Combine(disk.Path, "tovimoPlayerInfo.sav");
+        AtomicFileWriter.WriteAllBytes(path, [7, 7]);
+        disk.Fill();
+
+        using (var writer = new AtomicFileWriter(path))
+        {
+            writer.Stream.Write(new byte[2000]);
+            Assert.Equal(WriteFailureKind.diskFull, WriteFailure.KindOf(Assert.ThrowsAny<IOException>(writer.Commit)));
+        }
+
+        Assert.Equal([7, 7], File.ReadAllBytes(path));
+        Assert.Equal(["tovimoPlayerInfo.sav"], disk.FileNames());
+    }
 }

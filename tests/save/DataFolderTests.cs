@@ -64,32 +64,39 @@ public class DataFolderTests
     [Fact]
     public void A_read_only_folder_runs_the_game_and_says_once_that_progress_is_not_saved()
     {
-        if (!TinyDisk.available) return; // root writes to any folder whose disk is not read-only
-        using var disk = new TinyDisk();
-        using (PlayerOn(disk.Path)) SaveLoadManager.SetPlayerInfo();
-        var oldSave = File.ReadAllBytes(Path.Combine(disk.Path, SaveName));
-        disk.MakeReadOnly();
+        if (OperatingSystem.IsWindows()) return;
+        // Root writes to any folder whose disk is not read-only, so root gets a read-only disk; others a folder of mode 0555.
+        using var folder = new TempFolder();
+        using var disk = TinyDisk.available ? new TinyDisk() : null;
+        string dir = disk?.Path ?? folder.Path;
+        using (PlayerOn(dir)) SaveLoadManager.SetPlayerInfo();
+        var oldSave = File.ReadAllBytes(Path.Combine(dir, SaveName));
+        if (disk != null) disk.MakeReadOnly();
+        else File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
         var problems = new List<WriteFailure>();
         Action<WriteFailure> listen = problems.Add;
         SaveLoadManager.OnSaveProblem += listen;
         try
         {
             using var log = Log.Capture();
-            using (var game = new GameHost(disk.Path))
+            using (var game = new GameHost(dir))
             {
                 game.Step();
                 WinCurrentLevel(game);
+                Assert.True(game.RunUntil(() => problems.Count == 1 && ToastMessage.instance is { isShowing: true } toast
+                                                && toast.text == problems[0].text, 6f), "the player was not told on screen");
                 game.Run(10f);
                 Assert.Equal(WriteFailureKind.readOnly, Assert.Single(problems).kind);
                 Assert.Contains("read-only", SaveLoadManager.saveProblem!.text, StringComparison.Ordinal);
             }
             Assert.Single(problems);
             Assert.Single(log.Lines, l => l.StartsWith("Failed to create player info file stream. Reason: ", StringComparison.Ordinal));
-            Assert.Equal(oldSave, File.ReadAllBytes(Path.Combine(disk.Path, SaveName)));
+            Assert.Equal(oldSave, File.ReadAllBytes(Path.Combine(dir, SaveName)));
         }
         finally
         {
             SaveLoadManager.OnSaveProblem -= listen;
+            if (disk == null) File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 

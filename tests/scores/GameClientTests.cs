@@ -25,7 +25,9 @@ public class GameClientTests
         Assert.True(GameSeat.Showing("LeaderboardYouNone"));
         bo.CloseTheBoard();
 
-        bo.PassCurrentLevel();
+        // A move taken back counts on the server exactly as on the board: not at all.
+        bo.PassCurrentLevel(strayFirst: true);
+        Assert.Equal(3, GameController.instance!.levelStarCounts[0]);
         Assert.True(bo.RunUntil(() => bo.QueuedOnDisk() == 0));
         bo.Tap("LevelPassHomeButton");
         bo.SignInFromTheLeaderboardButtonAgain();

@@ -96,13 +96,27 @@ internal sealed class GameSeat : IDisposable
         Assert.True(RunUntil(() => !Showing("Leaderboard")));
     }
 
-    /// <summary>Plays the current level by swiping its stored solution, and waits for the level end to record it.</summary>
-    public void PassCurrentLevel()
+    /// <summary>
+    /// Plays the current level by swiping its stored solution, and waits for the level end to record it;
+    /// with <paramref name="strayFirst"/>, a swipe off the solution comes first and is taken back with the button.
+    /// </summary>
+    public void PassCurrentLevel(bool strayFirst = false)
     {
         MenuController.instance!.PlayCurrentLevel();
         Assert.True(RunUntil(() => BoardController.instance is { isAlive: true, gameInProgress: true } b && b.BoardIsStable() &&
                                    MenuController.instance!.transparentLayer_front is { activeSelf: false }));
         var board = BoardController.instance!;
+        if (strayFirst)
+        {
+            var stray = new[] { Direction.left, Direction.right, Direction.up, Direction.down }.First(d => d != board.solution[0]);
+            Swipe(stray);
+            Assert.True(RunUntil(board.BoardIsStable));
+            Assert.Equal(1, board.moveCount);
+            Run(0.3f);
+            Tap("TakeBackButton");
+            Assert.True(RunUntil(() => board.moveCount == 0 && board.BoardIsStable()));
+            Run(0.3f);
+        }
         foreach (var step in board.solution.ToArray())
         {
             Swipe(step);

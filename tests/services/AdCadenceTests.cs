@@ -32,5 +32,11 @@ public class AdCadenceTests
         Assert.True(ServicesHost.Showing("Interstitial"));
         // Shown by the new board's set-up, which is when the next ninety seconds start.
         Assert.InRange(ServicesHost.ads.lastInterstitialTime, reload, reload + 0.5f);
+
+        // The advert's own button answers on the card; the advert stays until closed.
+        game.Tap("InterstitialAction");
+        game.host.Step();
+        Assert.Equal("Nothing to install", game.host.FindVisible("InterstitialActionCaption")!.GetComponent<TextLabel>()!.text);
+        Assert.True(ServicesHost.Showing("Interstitial"));
     }
 }

@@ -8,12 +8,11 @@ namespace Tovimo.LevelDesigner;
 /// <param name="FirstMoves">Swipes that move anything from the start.</param>
 /// <param name="OptimalFirstMoves">First swipes that begin a shortest solution.</param>
 /// <param name="TrapFirstMoves">First swipes that lead into a dead end.</param>
-/// <param name="GreedyDetour">Moves the obvious first swipe (the one that brings ball and basket closest)
-/// costs over the shortest solution; <see cref="GreedyTrapped"/> when it leads into a dead end.</param>
+/// <param name="NaturalFirstRight">Every first swipe that brings ball and basket closest begins a shortest solution.</param>
 /// <param name="Solutions">Number of different shortest ways to the basket, capped. The last swipe is not
 /// told apart: with the ball over the basket, up and down both end the level.</param>
-/// <param name="CellsUsed">Share of the free cells that a unit can ever stand on.</param>
-/// <param name="SplitMoves">Moves of the solution in which one unit is held while the other moves.</param>
+/// <param name="ReachedCells">The cells, a bit each, that a unit can ever stand on or slide through.</param>
+/// <param name="CellsUsed">Share of the free cells that a unit can ever stand on or slide through.</param>
 internal sealed record Analysis(
     int Length,
     Direction[] Solution,
@@ -22,12 +21,12 @@ internal sealed record Analysis(
     int FirstMoves,
     int OptimalFirstMoves,
     int TrapFirstMoves,
-    int GreedyDetour,
+    bool NaturalFirstRight,
     int Solutions,
-    double CellsUsed,
-    int SplitMoves)
+    ulong ReachedCells,
+    double CellsUsed)
 {
-    public const int GreedyTrapped = -1;
-
     public const int SolutionCap = 1000;
+
+    public double DeadEndShare => DeadEnds / (double)Reachable;
 }

@@ -3,9 +3,11 @@ using System.Diagnostics;
 namespace Tovimo.LevelDesigner;
 
 /// <summary>
-/// The level designer: generate the ten level-set files, verify shipped ones, render a set and the curve.
+/// The level designer: generate the ten level-set files, verify shipped ones and print their measures,
+/// say what each level asks for, render a set and the curve.
 ///   generate [--seed N] --out DIR
 ///   verify DIR
+///   explain DIR [--set K]
 ///   render DIR --out PNG [--set K]
 /// </summary>
 public static class Program
@@ -22,6 +24,7 @@ public static class Program
                 "generate" => Generate(ulong.Parse(Option(args, "--seed") ?? ShippedSeed.ToString(), System.Globalization.CultureInfo.InvariantCulture),
                     Option(args, "--out") ?? throw new ArgumentException("generate needs --out DIR")),
                 "verify" => Verify(Positional(args)),
+                "explain" => Explain(Positional(args), Option(args, "--set") is { } set ? int.Parse(set, System.Globalization.CultureInfo.InvariantCulture) : null),
                 "render" => Render(Positional(args), Option(args, "--out") ?? throw new ArgumentException("render needs --out PNG"),
                     int.Parse(Option(args, "--set") ?? "1", System.Globalization.CultureInfo.InvariantCulture)),
                 _ => Usage(),
@@ -38,23 +41,54 @@ public static class Program
     private static int Generate(ulong seed, string directory)
     {
         var clock = Stopwatch.StartNew();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var pool = Search.BuildPool(seed, new ProgressBar("search", Search.ChunkCount));
         var sets = Selection.Pick(pool, new ProgressBar("select", Curve.Sets * Curve.LevelsPerSet));
         LevelFiles.Write(directory, sets);
-        Console.WriteLine($"Wrote {Curve.Sets} level sets with seed {seed} to {directory} in {clock.Elapsed.TotalSeconds:F1} s.");
-        return Verify(directory);
+        Console.WriteLine($"Wrote {Curve.Sets} level sets with seed {seed} to {directory} in {clock.Elapsed.TotalSeconds:F1} s " +
+                          $"({(Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds:F1} s of CPU).");
+        int result = Verify(directory);
+        Console.WriteLine($"Generated and proved in {clock.Elapsed.TotalSeconds:F1} s ({(Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds:F1} s of CPU).");
+        return result;
     }
 
     private static int Verify(string directory)
     {
-        var failures = Verifier.Check(LevelFiles.Read(directory), new ProgressBar("verify", Curve.Sets * Curve.LevelsPerSet));
+        var clock = Stopwatch.StartNew();
+        var (failures, summaries, _) = Verifier.Check(LevelFiles.Read(directory), new ProgressBar("verify", Curve.Sets * Curve.LevelsPerSet));
+        Console.WriteLine(SetSummary.Header);
+        foreach (var summary in summaries)
+        {
+            Console.WriteLine(summary);
+        }
         foreach (var failure in failures)
         {
             Console.Error.WriteLine(failure);
         }
-        Console.WriteLine(failures.Count == 0 ? $"{directory}: all {Curve.Sets * Curve.LevelsPerSet} levels verified."
+        Console.WriteLine(failures.Count == 0 ? $"{directory}: all {Curve.Sets * Curve.LevelsPerSet} levels verified in {clock.Elapsed.TotalSeconds:F1} s."
             : $"{directory}: {failures.Count} problems.");
         return failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>One line a level: its board, its solution and the ideas it asks for, those met for the first time marked.</summary>
+    private static int Explain(string directory, int? onlySet)
+    {
+        var (_, _, reports) = Verifier.Check(LevelFiles.Read(directory), new ProgressBar("measure", Curve.Sets * Curve.LevelsPerSet));
+        var seen = Idea.None;
+        foreach (var report in reports.SelectMany(set => set))
+        {
+            var fresh = report.Reading.Ideas & ~seen;
+            seen |= report.Reading.Ideas;
+            if (onlySet is { } set && !report.Name.StartsWith($"level {set}-", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            var a = report.Analysis;
+            Console.WriteLine($"{report.Name,-11} {report.Layout.Width}x{report.Layout.Height} {a.Length,2} moves " +
+                              $"{Symmetry.Identity.Key(report.Solution),-16} dead ends {a.DeadEndShare,4:P0}, {report.Reading.StopperMoves} stoppers; " +
+                              $"asks for {Ideas.Describe(report.Reading.Ideas)}{(fresh == Idea.None ? "" : $"; new: {Ideas.Describe(fresh)}")}");
+        }
+        return 0;
     }
 
     private static int Render(string directory, string png, int set)
@@ -66,7 +100,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: leveldesigner generate [--seed N] --out DIR | verify DIR | render DIR --out PNG [--set K]");
+        Console.Error.WriteLine("usage: leveldesigner generate [--seed N] --out DIR | verify DIR | explain DIR [--set K] | render DIR --out PNG [--set K]");
         return 2;
     }
 

@@ -3,14 +3,14 @@ using SkiaSharp;
 namespace Tovimo.LevelDesigner;
 
 /// <summary>
-/// A picture for a designer's eye: the forty boards of one set with their move counts and classes,
-/// above the curve of all 400 levels (moves as dots coloured by class, difficulty score as a line).
+/// A picture for a designer's eye: the forty boards of one set with their move counts, classes, stopper
+/// moves and the idea each brings in, above the curve of all 400 levels (moves as dots coloured by class).
 /// </summary>
 internal static class Renderer
 {
     private const int Columns = 8;
     private const int ThumbWidth = 180;
-    private const int ThumbHeight = 236;
+    private const int ThumbHeight = 252;
     private const int Header = 56;
     private const int PlotHeight = 420;
 
@@ -31,6 +31,8 @@ internal static class Renderer
             throw new ArgumentException($"--set must be 1 to {sets.Length}");
         }
         var levels = sets[set - 1].list;
+        var (_, _, reports) = Verifier.Check(sets, new ProgressBar("measure", sets.Sum(s => s.list.Count)));
+        var seen = reports.Take(set - 1).SelectMany(r => r).Aggregate(Idea.None, (all, r) => all | r.Reading.Ideas);
         int rows = (levels.Count + Columns - 1) / Columns;
         int width = Columns * ThumbWidth;
         int sheetHeight = Header + rows * ThumbHeight;
@@ -47,11 +49,19 @@ internal static class Renderer
         for (int i = 0; i < levels.Count; i++)
         {
             var box = SKRect.Create(i % Columns * ThumbWidth, Header + i / Columns * ThumbHeight, ThumbWidth, ThumbHeight);
-            DrawBoard(canvas, levels[i], SKRect.Create(box.Left + 10, box.Top + 10, box.Width - 20, box.Height - 46));
+            DrawBoard(canvas, levels[i], SKRect.Create(box.Left + 10, box.Top + 10, box.Width - 20, box.Height - 62));
             ink.Color = ClassColours[(int)levels[i].difficulty];
-            canvas.DrawCircle(box.Left + 18, box.Bottom - 21, 6, ink);
+            canvas.DrawCircle(box.Left + 18, box.Bottom - 37, 6, ink);
             ink.Color = SKColor.Parse("#2D3142");
-            canvas.DrawText($"{i + 1}: {levels[i].solution?.Count} moves, {levels[i].difficulty}", box.Left + 30, box.Bottom - 15, caption, ink);
+            canvas.DrawText($"{i + 1}: {levels[i].solution?.Count} moves, {levels[i].difficulty}", box.Left + 30, box.Bottom - 31, caption, ink);
+            if (i < reports[set - 1].Length)
+            {
+                var reading = reports[set - 1][i].Reading;
+                var fresh = reading.Ideas & ~seen;
+                seen |= reading.Ideas;
+                string stops = reading.StopperMoves == 1 ? "1 stop" : $"{reading.StopperMoves} stops";
+                canvas.DrawText(fresh == Idea.None ? stops : $"new: {Ideas.Describe(fresh)}", box.Left + 30, box.Bottom - 14, caption, ink);
+            }
         }
         DrawCurve(canvas, sets, set, SKRect.Create(50, sheetHeight + 30, width - 80, PlotHeight - 80), caption);
         using var image = surface.Snapshot();

@@ -3,7 +3,8 @@ using System.Collections.Concurrent;
 namespace Tovimo.LevelDesigner;
 
 /// <summary>
-/// Draws random layouts for every grid size and keeps those worth playing, bucketed by size and length.
+/// Draws random layouts of wall shapes for every grid size and keeps those worth playing, bucketed by
+/// size and length, twins under the symmetries counted once.
 /// The work is cut into chunks with their own random streams and merged in chunk order, so the pool
 /// is the same however the threads run.
 /// </summary>
@@ -12,7 +13,7 @@ internal static class Search
     private const int SamplesPerChunk = 4000;
 
     /// <summary>Chunks per size: bigger grids need more tries to yield long levels.</summary>
-    private static readonly int[] ChunksPerSize = [8, 24, 48, 56, 90];
+    private static readonly int[] ChunksPerSize = [12, 32, 36, 44, 64];
 
     public static int ChunkCount => ChunksPerSize.Sum();
 
@@ -31,12 +32,11 @@ internal static class Search
             progress.Advance();
         });
 
-        var tutorial = Tutorial.Layout.Canonical();
-        var seen = new HashSet<Layout> { tutorial };
+        var seen = new HashSet<Layout> { Tutorial.Key };
         var pool = new Dictionary<(int, int, int), List<Candidate>>();
         foreach (var candidate in found.SelectMany(chunk => chunk))
         {
-            if (seen.Add(candidate.Layout.Canonical()))
+            if (seen.Add(candidate.Layout.Normalized(candidate.Analysis.ReachedCells).Canonical()))
             {
                 var key = (candidate.Layout.Width, candidate.Layout.Height, candidate.Analysis.Length);
                 if (!pool.TryGetValue(key, out var bucket))
@@ -68,13 +68,8 @@ internal static class Search
         var kept = new List<Candidate>();
         for (int sample = 0; sample < SamplesPerChunk; sample++)
         {
-            // Wall density from 5 to 30 percent, in thousandths.
-            int density = 50 + rng.Below(251);
-            ulong walls = 0;
-            for (int cell = 0; cell < cells; cell++)
-            {
-                walls |= rng.Below(1000) < density ? 1UL << cell : 0;
-            }
+            // Walls on 8 to 30 percent of the cells, in thousandths.
+            ulong walls = Shapes.Draw(size.Width, size.Height, 80 + rng.Below(221), ref rng);
             var layout = new Layout(size.Width, size.Height, walls, rng.Below(cells), rng.Below(cells));
             if (!layout.IsPlayable)
             {
@@ -83,7 +78,7 @@ internal static class Search
             var analysis = solver.Analyze(layout);
             if (analysis.Length >= minLength && analysis.Length <= maxLength && Measures.IsWorthPlaying(layout, analysis))
             {
-                kept.Add(new Candidate(layout, analysis));
+                kept.Add(Candidate.Of(layout, analysis, analysis.Solution));
             }
         }
         return kept;

@@ -7,12 +7,16 @@ namespace Tovimo.LevelDesigner;
 internal sealed class Solver
 {
     // Down before up: where both end a level, the ball dropping into the basket is the move to show.
-    private static readonly Direction[] Swipes = [Direction.left, Direction.right, Direction.down, Direction.up];
+    public static readonly Direction[] Swipes = [Direction.left, Direction.right, Direction.down, Direction.up];
     private const int Win = -2;
     private const int NoMove = -1;
     private const int Unknown = int.MaxValue;
 
     private int[] indexOf = [];
+    private ulong touched;
+    private int[] shortestDepth = [];
+    private int[] shortestQueue = [];
+    private int stamp;
     private readonly List<int> positions = [];
     private readonly List<int> next = [];
     private readonly List<int> distance = [];
@@ -34,9 +38,10 @@ internal sealed class Solver
             trapFirst += after == Unknown ? 1 : 0;
         }
         var solution = length > 0 ? Trace(start) : [];
+        ulong reached = touched;
         return new Analysis(length, solution, positions.Count, deadEnds, firstMoves, optimalFirst, trapFirst,
-            length > 0 ? GreedyDetour(layout, start, length) : Analysis.GreedyTrapped, CountSolutions(start),
-            CellsUsed(layout), SplitMoves(layout, solution));
+            length > 0 && NaturalFirstRight(layout, start, length),
+            CountSolutions(start), reached, System.Numerics.BitOperations.PopCount(reached) / (double)(layout.Cells - layout.WallCount));
     }
 
     /// <summary>Breadth-first over positions; the start is position 0 and each has four swipe targets.</summary>
@@ -53,6 +58,7 @@ internal sealed class Solver
         }
         positions.Clear();
         next.Clear();
+        touched = (1UL << layout.Ball) | (1UL << layout.Basket);
         Visit(layout.Ball * cells + layout.Basket);
         for (int i = 0; i < positions.Count; i++)
         {
@@ -61,6 +67,7 @@ internal sealed class Solver
             {
                 board.Place(ball, basket);
                 var result = board.Swipe(swipe);
+                touched |= Path(layout, ball, result.BallCell) | Path(layout, basket, result.BasketCell);
                 next.Add(!result.Moved ? NoMove
                     : result.LevelEnded ? Win
                     : Visit(result.BallCell * cells + result.BasketCell));
@@ -187,49 +194,92 @@ internal sealed class Solver
         return Count(start);
     }
 
-    /// <summary>The player's first idea: the swipe that leaves ball and basket closest together.</summary>
-    private int GreedyDetour(Layout layout, int start, int length)
-    {
-        int best = NoMove;
-        int bestGap = int.MaxValue;
-        foreach (int target in Targets(start))
-        {
-            int gap = target == Win ? -1 : Gap(layout, positions[target]);
-            if (gap < bestGap)
-            {
-                (best, bestGap) = (target, gap);
-            }
-        }
-        return best == Win ? 0 : distance[best] == Unknown ? Analysis.GreedyTrapped : distance[best] + 1 - length;
-    }
-
     private static int Gap(Layout layout, int position)
     {
         (int ball, int basket) = Math.DivRem(position, layout.Cells);
         return Math.Abs(ball / layout.Width - basket / layout.Width) + Math.Abs(ball % layout.Width - basket % layout.Width);
     }
 
-    private double CellsUsed(Layout layout)
+    /// <summary>The cells of a straight slide from one cell to another, both ends included.</summary>
+    private static ulong Path(Layout layout, int from, int to)
     {
-        ulong used = 0;
-        foreach (int position in positions)
+        int step = from / layout.Width == to / layout.Width ? 1 : layout.Width;
+        (int low, int high) = from < to ? (from, to) : (to, from);
+        ulong cells = 0;
+        for (int cell = low; cell <= high; cell += step)
         {
-            (int ball, int basket) = Math.DivRem(position, layout.Cells);
-            used |= (1UL << ball) | (1UL << basket);
+            cells |= 1UL << cell;
         }
-        return System.Numerics.BitOperations.PopCount(used) / (double)(layout.Cells - layout.WallCount);
+        return cells;
     }
 
-    private static int SplitMoves(Layout layout, Direction[] solution)
+    /// <summary>Whether every first swipe that brings ball and basket closest begins a shortest solution,
+    /// so a player following the eye cannot go wrong, however ties are broken.</summary>
+    private bool NaturalFirstRight(Layout layout, int start, int length)
+    {
+        int bestGap = Targets(start).Min(target => target == Win ? -1 : Gap(layout, positions[target]));
+        return Targets(start).All(target => target == Win
+            || Gap(layout, positions[target]) != bestGap || distance[target] == length - 1);
+    }
+
+    /// <summary>The fewest swipes that end the level, found breadth-first and stopping at the first win;
+    /// 0 when none does.</summary>
+    public int Shortest(Layout layout)
     {
         var board = layout.ToBoard();
-        int split = 0;
-        foreach (var move in solution)
+        int cells = layout.Cells;
+        if (shortestDepth.Length < 64 * 64)
         {
-            (int ball, int basket) = (board.BallCell, board.BasketCell);
-            var result = board.Swipe(move);
-            split += (result.BallCell == ball) != (result.BasketCell == basket) ? 1 : 0;
+            shortestDepth = new int[64 * 64];
+            shortestQueue = new int[64 * 64];
         }
-        return split;
+        // A fresh stamp each call marks the positions seen, so the buffer needs no clearing.
+        if (++stamp == int.MaxValue / 128)
+        {
+            Array.Clear(shortestDepth);
+            stamp = 1;
+        }
+        int baseDepth = stamp * 128;
+        int head = 0, tail = 0;
+        int startPosition = layout.Ball * cells + layout.Basket;
+        shortestDepth[startPosition] = baseDepth;
+        shortestQueue[tail++] = startPosition;
+        while (head < tail)
+        {
+            int position = shortestQueue[head++];
+            int depth = shortestDepth[position] - baseDepth;
+            (int ball, int basket) = Math.DivRem(position, cells);
+            foreach (var swipe in Swipes)
+            {
+                board.Place(ball, basket);
+                var result = board.Swipe(swipe);
+                if (result.LevelEnded)
+                {
+                    return depth + 1;
+                }
+                int after = result.BallCell * cells + result.BasketCell;
+                if (result.Moved && shortestDepth[after] < baseDepth)
+                {
+                    shortestDepth[after] = baseDepth + depth + 1;
+                    shortestQueue[tail++] = after;
+                }
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Whether the swipes, played from the start, each move something and end the level on the last.</summary>
+    public static bool Plays(Layout layout, IReadOnlyList<Direction> solution)
+    {
+        var board = layout.ToBoard();
+        for (int move = 0; move < solution.Count; move++)
+        {
+            var result = board.Swipe(solution[move]);
+            if (!result.Moved || result.LevelEnded != (move == solution.Count - 1))
+            {
+                return false;
+            }
+        }
+        return solution.Count > 0;
     }
 }

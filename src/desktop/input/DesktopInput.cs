@@ -38,7 +38,14 @@ public static class DesktopInput
     // ---- initialise ---------------------------------------------------------------------------
 
     /// <summary>Esc belongs to the game (pause, back), not to Raylib's quit.</summary>
-    public static void Initialise() => Raylib.SetExitKey(KeyboardKey.Null);
+    public static void Initialise()
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        QuickClicks.Start();
+    }
+
+    // Frames since the button was last seen held: a click caught by both sources must count once.
+    static int framesUp;
 
     // ---- update -------------------------------------------------------------------------------
 
@@ -49,6 +56,11 @@ public static class DesktopInput
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         var windowPoint = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.SetPointer(held, letterbox.ToLogical(windowPoint, logical));
+        // A click over between two frames never shows as held; the X server's own count still has it.
+        bool clicked = QuickClicks.ClickedSinceLastFrame();
+        framesUp = held ? 0 : framesUp + 1;
+        if (clicked && framesUp > 2 && Raylib.IsWindowFocused() && InWindow(windowPoint))
+            input.Click(letterbox.ToLogical(windowPoint, logical));
 
         // Raylib queues every press, so a key tapped and let go between two frames still counts.
         var request = WindowRequest.None;
@@ -72,4 +84,6 @@ public static class DesktopInput
         gamepads.Feed(input);
         return request;
     }
+
+    static bool InWindow(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
 }

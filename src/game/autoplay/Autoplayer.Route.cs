@@ -66,7 +66,12 @@ public sealed partial class Autoplayer
         yield return Await(() => MenuController.instance?.currentPopup == "LevelPassPopup" && Tappable(nextButton), 10f,
             "the level-pass popup");
         if (root.levelStarCounts[n - 1] > 0) report.levelsPassed++;
-        if (n == report.firstLevel) report.first = SoakSnapshot.Take(engine);
+        // The first measure waits for the music's render on its worker, whose buffers would pass for a leak.
+        if (report.first == null && GameAudio.musicSettled)
+        {
+            report.first = SoakSnapshot.Take(engine);
+            report.firstLevel = n;
+        }
         if (n == report.lastLevel) report.last = SoakSnapshot.Take(engine);
         progress.Show($"Autoplay: set {data.setNo}, level {data.setOrder + 1}: {report.levelsPassed} of {report.levelsToPlay} passed",
             milestone: endsSet || n == report.lastLevel);

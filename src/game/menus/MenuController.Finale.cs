@@ -2,7 +2,7 @@ using Tovimo.Platform;
 
 namespace Tovimo;
 
-/// <summary>The ending after the last level, and the messages for taps that cannot do their job right now.</summary>
+/// <summary>The ending after the last level: shown by the load after its pass, left for more stars or home.</summary>
 public sealed partial class MenuController
 {
     public SceneObject? finaleScreen;

@@ -27,8 +27,12 @@ public sealed partial class MenuController
         return false;
     }
 
-    /// <summary>With no store app or browser to open the game's page, the page's web address is shown instead.</summary>
-    static void StorePageNotOpened(string webLink) => ToastMessage.Post(webLink.Length == 0
-        ? "This build has no store page to open"
-        : "No store app here. The game's page: " + webLink);
+    /// <summary>With no store app or browser to open the game's page, the page's web address is shown instead, and
+    /// put on the clipboard where there is one.</summary>
+    static void StorePageNotOpened(string webLink)
+    {
+        if (webLink.Length == 0) ToastMessage.Post("This build has no store page to open");
+        else ToastMessage.Post("No store app here. The game's page: " + webLink, webLink,
+            "No store app here. Link copied: " + webLink);
+    }
 }

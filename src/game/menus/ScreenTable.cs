@@ -74,5 +74,6 @@ public static class ScreenTable
         return found;
     }
 
-    public static ScreenRow? Find(string id) => Array.Find(rows, r => r.id == id);
+    /// <summary>A screen whose root is a top-level scene object of this name, for a row whose screen has no field.</summary>
+    public static Func<MenuController, SceneObject?> Named(string rootName) => m => m.ScreenRoot(rootName);
 }

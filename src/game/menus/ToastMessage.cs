@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Tovimo.Platform;
 
 namespace Tovimo;
@@ -13,7 +14,7 @@ public sealed class ToastMessage : Component
     public static ToastMessage? instance;
 
     /// <summary>Messages posted from other threads (an SDK's completion), shown at the next frame.</summary>
-    static readonly ConcurrentQueue<string> posted = new();
+    static readonly ConcurrentQueue<(string message, string? copy, string? copiedMessage)> posted = new();
 
     public const float fadeIn = 0.2f, fadeOut = 0.3f;
     const float minimumHold = 1.8f, holdPerCharacter = 0.045f, maximumHold = 6f;
@@ -37,8 +38,10 @@ public sealed class ToastMessage : Component
         else Log.Message("Message for the player (no screen to show it on): " + message);
     }
 
-    /// <summary>Shows <paramref name="message"/> at the next frame; safe from any thread.</summary>
-    public static void Post(string message) => posted.Enqueue(message);
+    /// <summary>Shows <paramref name="message"/> at the next frame; safe from any thread. With <paramref name="copy"/>, that
+    /// text is put on the clipboard too where there is one, and <paramref name="copiedMessage"/> shows instead.</summary>
+    public static void Post(string message, string? copy = null, string? copiedMessage = null) =>
+        posted.Enqueue((message, copy, copiedMessage));
 
     protected override void Awake() => instance = this;
 
@@ -49,7 +52,8 @@ public sealed class ToastMessage : Component
 
     protected override void Update()
     {
-        while (posted.TryDequeue(out var message)) Present(message);
+        while (posted.TryDequeue(out var p))
+            Present(p.copy != null && Clipboard.TryCopy(p.copy) ? p.copiedMessage ?? p.message : p.message);
         if (!isShowing) return;
         shownFor += Time.deltaTime;
         float alpha = shownFor < fadeIn ? shownFor / fadeIn
@@ -74,11 +78,11 @@ public sealed class ToastMessage : Component
             if (!used) continue;
             lines[i].text = wrapped[i];
             float y = ((wrapped.Count - 1) * 0.5f - i) * lineSpacing;
-            lines[i].transform.localPosition = new System.Numerics.Vector3(0, y, 0);
+            lines[i].transform.localPosition = new Vector3(0, y, 0);
         }
         int longest = wrapped.Max(l => l.Length);
         if (face != null)
-            face.size = new System.Numerics.Vector2(
+            face.size = new Vector2(
                 MathF.Min(maxWidth, longest * CharacterWidth() + padding * 2f),
                 (wrapped.Count - 1) * lineSpacing + lineHeight + padding * 1.6f);
         if (face != null) face.cornerRadius = MathF.Min(face.size.Y * 0.5f, 0.45f);
@@ -90,9 +94,17 @@ public sealed class ToastMessage : Component
     }
 
     // The bold face is about this wide per character, for the mixed text of these messages.
-    float CharacterWidth() => lineHeight * 0.62f;
+    float CharacterWidth() => lineHeight * 0.5f;
 
     int CharactersPerLine() => Math.Max(8, (int)((maxWidth - padding * 2f) / CharacterWidth()));
+
+    /// <summary>Where a word too long for a line (a link) is cut: after its last slash, question mark or ampersand
+    /// that fits, so the address reads in its own pieces; at the line's end if there is none.</summary>
+    static int BreakPoint(string word, int width)
+    {
+        int at = word.LastIndexOfAny(new[] { '/', '?', '&' }, width - 1);
+        return at >= width / 3 ? at + 1 : width;
+    }
 
     /// <summary>Breaks at spaces into lines of at most <paramref name="width"/> characters; a longer word (a link) is cut.
     /// More lines than the pill holds end the last one.</summary>
@@ -111,8 +123,9 @@ public sealed class ToastMessage : Component
             if (line.Length > 0) result.Add(line);
             while (rest.Length > width)
             {
-                result.Add(rest[..width]);
-                rest = rest[width..];
+                int cut = BreakPoint(rest, width);
+                result.Add(rest[..cut]);
+                rest = rest[cut..];
             }
             line = rest;
         }

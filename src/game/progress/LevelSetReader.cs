@@ -38,7 +38,6 @@ public sealed class LevelSetReader
 
     readonly XmlReader xml;
     readonly string[] fields;
-    char[] text = new char[64];
     readonly string levelDatabase, list, levelData, intItem, directionItem;
 
     LevelSetReader(XmlReader xml)
@@ -46,7 +45,8 @@ public sealed class LevelSetReader
         this.xml = xml;
         var names = xml.NameTable;
         // Names come back from the reader as these very strings, so a reference test tells them apart.
-        fields = levelFields.Select(names.Add).ToArray();
+        fields = new string[levelFields.Length];
+        for (int i = 0; i < fields.Length; i++) fields[i] = names.Add(levelFields[i]);
         levelDatabase = names.Add("LevelDatabase");
         list = names.Add("list");
         levelData = names.Add("LevelData");
@@ -194,28 +194,40 @@ public sealed class LevelSetReader
         return number;
     }
 
-    /// <summary>The text of the value element the reader stands on; the reader ends past its end tag. The text
-    /// lives in a buffer that the next value reuses, so that a file's thousand numbers make no strings.</summary>
+    /// <summary>The text of the value element the reader stands on; the reader ends past its end tag.</summary>
     ReadOnlySpan<char> ReadText()
     {
+        if (xml.IsEmptyElement)
+        {
+            xml.Read();
+            return [];
+        }
         var name = xml.LocalName;
-        if (!Enter()) return [];
-        int length = 0;
+        xml.Read();
+        string value = "";
+        if (xml.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace)
+        {
+            value = xml.Value;
+            xml.Read();
+        }
+        if (xml.NodeType != XmlNodeType.EndElement) return ReadMixedText(name, value);
+        xml.Read();
+        return value;
+    }
+
+    /// <summary>The rest of a value split by comments or sections: its pieces joined.</summary>
+    string ReadMixedText(string name, string first)
+    {
+        var text = new System.Text.StringBuilder(first);
         while (xml.NodeType != XmlNodeType.EndElement)
         {
             if (xml.NodeType is not (XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.Whitespace or XmlNodeType.SignificantWhitespace))
                 throw Error($"<{name}> holds an element where a value belongs");
-            while (true)
-            {
-                if (length == text.Length) Array.Resize(ref text, text.Length * 2);
-                int read = xml.ReadValueChunk(text, length, text.Length - length);
-                if (read == 0) break;
-                length += read;
-            }
+            text.Append(xml.Value);
             xml.Read();
         }
         xml.Read();
-        return text.AsSpan(0, length);
+        return text.ToString();
     }
 
     /// <summary>On a start tag: steps inside and says true, or, for an empty element, steps past it and says false.</summary>

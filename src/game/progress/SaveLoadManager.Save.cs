@@ -59,7 +59,9 @@ public sealed partial class SaveLoadManager
     {
         var (failure, isNew) = saveRetry.Failed(e, Time.timeAsDouble, message);
         saveProblem = failure;
-        if (isNew) OnSaveProblem?.Invoke(failure);
+        if (!isNew) return;
+        OnSaveProblem?.Invoke(failure);
+        ToastMessage.Post(failure.text);
     }
 
     /// <summary>Tries a failed save again once its pause has passed, so progress reaches the disk as soon as
@@ -73,6 +75,9 @@ public sealed partial class SaveLoadManager
     public static void GetPlayerInfo()
     {
         playerInfoFile = DefaultPlayerInfoFile();
+        // A new run of the app (a test's restart in the same process too) starts with no save problem of the last.
+        saveRetry.Reset();
+        saveProblem = null;
         AtomicFileWriter.RemoveStale(playerInfoFile);
         var root = GameController.instance;
         if (root == null) return;

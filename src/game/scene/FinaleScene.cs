@@ -15,7 +15,7 @@ public static class FinaleScene
     static readonly Vector2 starAt = new(0, 1.95f);
     const float raysRadius = 4.4f, bigStar = 2.3f;
     static readonly Vector2 cardAt = new(0, -0.75f), cardSize = new(5.2f, 2.7f);
-    static readonly Vector2 replayAt = new(0, -2.75f), replaySize = new(4.2f, 0.95f);
+    static readonly Vector2 replayAt = new(0, -2.75f), replaySize = new(4.7f, 0.95f);
     static readonly Vector2 homeAt = new(0, -3.95f), homeSize = new(2.6f, 0.8f);
 
     public static void Build(MenuController menu)
@@ -58,7 +58,8 @@ public static class FinaleScene
         var confetti = SceneKit.Node("FinaleConfetti", t, new(0, 0, -1));
         display.confetti = confetti.AddComponent<ParticleEffect>();
         ConfettiLook.Configure(display.confetti, festiveSet - 1);
-        display.confetti.sortingOrder = SortingOrders.PopupContent + 20;
+        // Behind the card, so the count stays clear to read.
+        display.confetti.sortingOrder = content + 6;
         TallScreenFit.SpreadChildren(page);
     }
 }

@@ -16,6 +16,9 @@ public static class GameAudio
     /// <summary>Starts rendering the music if nobody has asked for it yet.</summary>
     public static void PrepareMusic() => music ??= Task.Run(GameSounds.SynthesizeMusic);
 
+    /// <summary>No render under way: a measure of the heap now sees the music as it is kept, not its working buffers.</summary>
+    public static bool musicSettled => music?.IsCompleted ?? true;
+
     /// <summary>The music once it is rendered, else null.</summary>
     public static SoundClip? musicIfReady => music is { IsCompletedSuccessfully: true } done ? done.GetAwaiter().GetResult() : null;
 }

@@ -12,8 +12,8 @@ public static class LevelPassScene
     static readonly Vector2 raysAt = new(0, 2.5f);
     const float raysRadius = 1.75f;
     static readonly Vector3[] starSlots = { new(-1.2f, 2.3f, 0.95f), new(0, 2.58f, 1.25f), new(1.2f, 2.3f, 0.95f) };
-    const float hintCapY = 0.8f;
-    const float messageY = 1.24f, coinsY = 0.45f, hintY = -0.28f, totalsY = -1.3f, buttonsY = -2.28f, buttonRadius = 0.45f;
+    const float hintCapY = 0.85f;
+    const float messageY = 1.3f, coinsY = 0.45f, hintY = -0.28f, totalsY = -1.3f, buttonsY = -2.28f, buttonRadius = 0.45f;
     static readonly Vector2 totalsSize = new(4.6f, 0.74f);
     static readonly Vector2 nextAt = new(0, -3.3f), nextSize = new(3.2f, 0.8f);
     static readonly string[] messageTexts = { "SOLVED!", "GREAT!", "PERFECT!" };

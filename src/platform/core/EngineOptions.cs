@@ -18,4 +18,6 @@ public sealed class EngineOptions
     public string dataPath { get; init; } = AppContext.BaseDirectory.TrimEnd('/', '\\');
     public IAudioOutput? audio { get; init; }
     public IHapticDevice? haptics { get; init; }
+    /// <summary>Puts text where the machine's paste finds it; called on the main thread. None without a window.</summary>
+    public Action<string>? clipboard { get; init; }
 }

@@ -23,7 +23,7 @@ public static class Haptics
         played.Add(pulse);
         var device = Engine.Current?.options.haptics;
         if (device != null) device.Play(pulse);
-        else Log.Message("Haptic pulse: " + pulse);
+        else Log.Detail("Haptic pulse: " + pulse);
     }
 
     public static void ClearHistory() => played.Clear();

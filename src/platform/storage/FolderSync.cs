@@ -11,10 +11,17 @@ internal static partial class FolderSync
     public static void Flush(string folder)
     {
         if (OperatingSystem.IsWindows()) return;
-        int fd = open(folder, 0); // O_RDONLY
-        if (fd < 0) return; // the file itself is in place and flushed; only its survival of a power cut is less sure
-        fsync(fd);
-        close(fd);
+        try
+        {
+            int fd = open(folder, OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000); // O_RDONLY | O_CLOEXEC
+            if (fd < 0) return; // the file itself is in place and flushed; only its survival of a power cut is less sure
+            fsync(fd);
+            close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system without the C library under that name: the same, less sure, survival.
+        }
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]

@@ -65,9 +65,6 @@ public sealed class PreferenceStore
         if (dirty && (now || retry.Due(clock()))) Save();
     }
 
-    /// <summary>Why the last write failed; null when it succeeded.</summary>
-    public WriteFailure? writeFailure => retry.failure;
-
     public void Save()
     {
         try

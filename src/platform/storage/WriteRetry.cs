@@ -37,9 +37,15 @@ public sealed class WriteRetry
     public bool Succeeded()
     {
         bool recovered = failure != null;
+        Reset();
+        return recovered;
+    }
+
+    /// <summary>Forgets every failure, for a fresh run of the app.</summary>
+    public void Reset()
+    {
         failure = null;
         pause = 0;
         logged.Clear();
-        return recovered;
     }
 }

@@ -18,7 +18,7 @@ public sealed class LevelCatalog
             {
                 levels.AddRange(LevelSetReader.Parse(File.ReadAllBytes(path)).list);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
                 throw new InvalidOperationException($"Cannot read the level file {path}: {e.Message}", e);
             }

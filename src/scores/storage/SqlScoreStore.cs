@@ -22,6 +22,10 @@ public abstract class SqlScoreStore : IScoreStore
     /// </summary>
     protected abstract Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<(T value, bool commit)>> work, CancellationToken cancel);
 
+    /// <summary>A transaction that sees one state of the store and takes no write lock.</summary>
+    protected virtual async Task<DbTransaction> BeginReadAsync(DbConnection connection, CancellationToken cancel) =>
+        await connection.BeginTransactionAsync(cancel);
+
     /// <summary>Keeps other instances from migrating at the same time, inside the migration's transaction.</summary>
     protected virtual Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
         Task.CompletedTask;
@@ -88,7 +92,7 @@ public abstract class SqlScoreStore : IScoreStore
     public async Task<BoardPage> ReadBoardAsync(int top, long? playerId, CancellationToken cancel)
     {
         await using var c = await OpenAsync(cancel);
-        await using var t = await c.BeginTransactionAsync(cancel);
+        await using var t = await BeginReadAsync(c, cancel);
         var rows = new List<BoardRow>();
         await using (var command = Command(c, t,
                          "SELECT id, name, stars FROM players WHERE stars > 0 ORDER BY stars DESC, stars_at, id LIMIT @top", ("top", top)))

@@ -75,6 +75,10 @@ public sealed class SqliteScoreStore : SqlScoreStore
         return connection;
     }
 
+    // Deferred: a reader in write-ahead-log mode needs no lock, and must not queue behind the writer.
+    protected override Task<DbTransaction> BeginReadAsync(DbConnection connection, CancellationToken cancel) =>
+        Task.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: true));
+
     protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<(T value, bool commit)>> work, CancellationToken cancel)
     {
         await writer.WaitAsync(cancel);

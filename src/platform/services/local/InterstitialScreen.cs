@@ -11,7 +11,7 @@ internal sealed class InterstitialScreen : SdkScreen
 
     Action? closed;
     SceneObject? closeButton;
-    TextLabel? actionCaption, kind;
+    TextLabel? actionCaption, footer;
     float shownFor;
 
     public static InterstitialScreen Open(Action closed)
@@ -53,8 +53,7 @@ internal sealed class InterstitialScreen : SdkScreen
         var action = Button("Action", new Vector2(0, -v.Y * 0.2f), new Vector2(cardSize.X * 0.6f, v.Y * 0.06f), "Learn more", accent,
             LearnMore);
         actionCaption = action.GetComponentInChildren<TextLabel>();
-        kind = Label("Kind2", new Vector2(0, -v.Y * 0.255f), "", v.Y * 0.02f, ink.WithAlpha(0.75f));
-        Label("Footer", new Vector2(0, -cardSize.Y * 0.5f + v.Y * 0.035f), "Served by the local ad network", v.Y * 0.022f,
+        footer = Label("Footer", new Vector2(0, -cardSize.Y * 0.5f + v.Y * 0.035f), "Served by the local ad network", v.Y * 0.022f,
             ink.WithAlpha(0.55f));
         closeButton = Button("Close", new Vector2(v.X * 0.5f - v.X * 0.1f, v.Y * 0.5f - v.X * 0.1f),
             new Vector2(v.X * 0.12f, v.X * 0.12f), "X", ink, Dismiss, Key.Escape, Key.Enter);
@@ -72,7 +71,7 @@ internal sealed class InterstitialScreen : SdkScreen
     void LearnMore()
     {
         if (actionCaption != null) actionCaption.text = "Nothing to install";
-        if (kind != null) kind.text = "A test advert of the local ad network: close it to go on";
+        if (footer != null) footer.text = "A house advert: close it to go on";
     }
 
     public void Dismiss()

@@ -17,6 +17,8 @@ internal readonly record struct ScoresReply<T>(HttpStatusCode? status, T? value,
 internal sealed class ScoresClient
 {
     static readonly HttpClient http = new() { Timeout = TimeSpan.FromSeconds(8) };
+    // The player waits for the board with the screen not yet open: past this it shows the last copy.
+    static readonly TimeSpan boardWait = TimeSpan.FromSeconds(3);
     readonly Uri server;
 
     public ScoresClient(Uri server) => this.server = server;
@@ -29,17 +31,18 @@ internal sealed class ScoresClient
         Send<object>(HttpMethod.Post, "v1/passes", token, JsonContent.Create(pass, ScoresWireJson.Default.PassBody), null);
 
     public Task<ScoresReply<BoardReply>> Board(string? token, int top) =>
-        Send(HttpMethod.Get, "v1/board?top=" + top, token, null, ScoresWireJson.Default.BoardReply);
+        Send(HttpMethod.Get, "v1/board?top=" + top, token, null, ScoresWireJson.Default.BoardReply, boardWait);
 
-    async Task<ScoresReply<T>> Send<T>(HttpMethod method, string path, string? token, HttpContent? body, JsonTypeInfo<T>? reply)
-        where T : class
+    async Task<ScoresReply<T>> Send<T>(HttpMethod method, string path, string? token, HttpContent? body, JsonTypeInfo<T>? reply,
+        TimeSpan? wait = null) where T : class
     {
+        using var timeout = new CancellationTokenSource(wait ?? http.Timeout);
         using var request = new HttpRequestMessage(method, new Uri(server, path)) { Content = body };
         if (token != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         try
         {
-            using var response = await http.SendAsync(request);
-            var bytes = await response.Content.ReadAsByteArrayAsync();
+            using var response = await http.SendAsync(request, timeout.Token);
+            var bytes = await response.Content.ReadAsByteArrayAsync(timeout.Token);
             if (!response.IsSuccessStatusCode) return new(response.StatusCode, null, Detail(bytes, response.StatusCode));
             return new(response.StatusCode, reply == null ? null : JsonSerializer.Deserialize(bytes, reply), "");
         }

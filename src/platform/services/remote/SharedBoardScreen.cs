@@ -33,13 +33,13 @@ internal sealed class SharedBoardScreen : SdkScreen
             return;
         }
         var board = copy.board;
-        float y = v.Y * 0.3f, step = v.Y * 0.068f;
+        float y = v.Y * 0.3f, step = v.Y * 0.06f;
         if (board.top.Count == 0) Label("Empty", new Vector2(0, y - step), "No stars on the board yet", v.Y * 0.026f, quiet);
         for (int i = 0; i < board.top.Count; i++, y -= step) Row("Row" + i, y, board.top[i]);
         if (board.you is { } you && !board.top.Any(r => r.you))
         {
-            Label("Gap", new Vector2(0, y - step * 0.1f), "···", v.Y * 0.03f, quiet);
-            y -= step * 0.6f;
+            Label("Gap", new Vector2(0, y + step * 0.15f), "···", v.Y * 0.03f, quiet);
+            y -= step * 0.75f;
             if (you.rank > 0) Row("You", y, you);
             else Label("YouNone", new Vector2(0, y), you.name + ": no stars on the board yet", v.Y * 0.024f, quiet);
         }
@@ -53,7 +53,7 @@ internal sealed class SharedBoardScreen : SdkScreen
     void Row(string name, float y, BoardEntryReply entry)
     {
         var v = view;
-        Panel(name, new Vector2(0, y), new Vector2(v.X * 0.88f, v.Y * 0.058f), entry.you ? own : row, 1, corner: v.Y * 0.012f);
+        Panel(name, new Vector2(0, y), new Vector2(v.X * 0.88f, v.Y * 0.052f), entry.you ? own : row, 1, corner: v.Y * 0.012f);
         float left = -v.X * 0.4f;
         Label(name + "Rank", new Vector2(left, y), "#" + entry.rank.ToString(CultureInfo.InvariantCulture), v.Y * 0.026f,
             entry.you ? Color.white : gold, align: TextAlign.Left);

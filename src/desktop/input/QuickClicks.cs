@@ -1,0 +1,132 @@
+using System.Runtime.InteropServices;
+
+namespace Tovimo.Desktop;
+
+/// <summary>
+/// Counts left-button presses and releases as the X server reports them. Raylib only sees the button's state
+/// once a frame, so a click whose press and release fall between two frames (a quick click, a touchpad tap)
+/// never shows as held there; X's raw input events still carry both. Off Linux, or without XInput 2, it
+/// counts nothing and the frame's button state alone decides.
+/// </summary>
+public static unsafe partial class QuickClicks
+{
+    const int genericEvent = 35, rawButtonPress = 15, rawButtonRelease = 16, allMasterDevices = 1;
+    const int eventSize = 192;
+    static IntPtr display, eventBuffer;
+    static int opcode;
+
+    public static void Start()
+    {
+        if (!OperatingSystem.IsLinux() || display != IntPtr.Zero) return;
+        try
+        {
+            var d = XOpenDisplay(IntPtr.Zero);
+            if (d == IntPtr.Zero) return;
+            if (XQueryExtension(d, "XInputExtension", out opcode, out _, out _) == 0)
+            {
+                _ = XCloseDisplay(d);
+                return;
+            }
+            byte* bits = stackalloc byte[4];
+            bits[0] = bits[1] = bits[2] = bits[3] = 0;
+            bits[rawButtonPress >> 3] |= (byte)(1 << (rawButtonPress & 7));
+            bits[rawButtonRelease >> 3] |= (byte)(1 << (rawButtonRelease & 7));
+            var mask = new EventMask { deviceid = allMasterDevices, mask_len = 4, mask = bits };
+            _ = XISelectEvents(d, XDefaultRootWindow(d), &mask, 1);
+            _ = XFlush(d);
+            display = d;
+            eventBuffer = Marshal.AllocHGlobal(eventSize);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            display = IntPtr.Zero;
+        }
+    }
+
+    /// <summary>Whether the left button went down and came up again since the last call.</summary>
+    public static bool ClickedSinceLastFrame()
+    {
+        if (display == IntPtr.Zero) return false;
+        bool pressed = false, released = false;
+        while (XPending(display) > 0)
+        {
+            _ = XNextEvent(display, eventBuffer);
+            var cookie = (Cookie*)eventBuffer;
+            if (cookie->type != genericEvent || cookie->extension != opcode || XGetEventData(display, cookie) == 0) continue;
+            int button = ((RawEvent*)cookie->data)->detail;
+            if (button == 1)
+            {
+                if (cookie->evtype == rawButtonPress) pressed = true;
+                else if (cookie->evtype == rawButtonRelease && pressed) released = true;
+            }
+            XFreeEventData(display, cookie);
+        }
+        return pressed && released;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct EventMask
+    {
+        public int deviceid;
+        public int mask_len;
+        public byte* mask;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct Cookie
+    {
+        public int type;
+        public nuint serial;
+        public int send_event;
+        public IntPtr display;
+        public int extension;
+        public int evtype;
+        public uint cookie;
+        public void* data;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct RawEvent
+    {
+        public int type;
+        public nuint serial;
+        public int send_event;
+        public IntPtr display;
+        public int extension;
+        public int evtype;
+        public nuint time;
+        public int deviceid;
+        public int sourceid;
+        public int detail;
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XPending(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XNextEvent(IntPtr display, IntPtr eventReturn);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetEventData(IntPtr display, Cookie* cookie);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial void XFreeEventData(IntPtr display, Cookie* cookie);
+
+    [LibraryImport("libXi.so.6")]
+    private static partial int XISelectEvents(IntPtr display, IntPtr window, EventMask* masks, int count);
+}
