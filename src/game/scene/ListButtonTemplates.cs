@@ -8,6 +8,7 @@ public static class ListButtonTemplates
 {
     const int order = MenuScenes.band + 20;
 
+    const float levelLabelSize = 0.42f;
     const float levelRadius = 0.52f, levelStarsY = -0.64f, levelStarSize = 0.27f, levelStarSpacing = 0.28f;
     static readonly Vector2 setSize = new(5.0f, 1.2f);
     const float setCorner = 0.32f, setNumberX = -1.9f, setIntervalX = -0.2f, setBadgeX = 1.65f;
@@ -24,6 +25,8 @@ public static class ListButtonTemplates
         var parts = ButtonLook.CreatePill(root.transform, new Vector2(levelRadius * 2, levelRadius * 2), Palette.primary, "1", order);
         button.buttonObject = parts.visual;
         button.levelNoText = parts.label;
+        // Three digits (levels 100 to 400) keep a margin inside the round face.
+        parts.label!.fontSize = levelLabelSize;
         var area = root.AddComponent<TapArea>();
         area.shape = TapShape.Circle;
         area.radius = levelRadius;
