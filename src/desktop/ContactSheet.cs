@@ -22,6 +22,8 @@ public static class ContactSheet
     sealed record Wait(float seconds) : Step;
     sealed record Until(Func<bool> condition, string what) : Step;
     sealed record Press(Key key) : Step;
+    /// <summary>A finger's tap on the middle of the named object.</summary>
+    sealed record Tap(string objectName) : Step;
     sealed record Snap(string name) : Step;
 
     public static int Run(DesktopOptions options, string folder)
@@ -102,6 +104,15 @@ public static class ContactSheet
                             break;
                         case Press press:
                             engine.input.PressKey(press.key);
+                            engine.Tick(frameTime);
+                            break;
+                        case Tap tap:
+                            var target = engine.Find(tap.objectName)
+                                         ?? throw new InvalidOperationException($"nothing named {tap.objectName} to tap");
+                            var at = Camera.main!.ScreenPointOf(target);
+                            engine.input.SetPointer(true, at);
+                            engine.Tick(frameTime);
+                            engine.input.SetPointer(false, at);
                             engine.Tick(frameTime);
                             break;
                         case Snap snap:
@@ -200,6 +211,9 @@ public static class ContactSheet
         menu.CallMethod("GoToNextSetsPage");
         yield return new Wait(0.8f);
         yield return new Snap("sets-page2-locked");
+        yield return new Tap("SetButton_9");
+        yield return new Wait(0.5f);
+        yield return new Snap("locked-set-tapped");
         Reach(10, 6);
         menu.OpenLevelMenuForSet(10);
         yield return new Wait(0.8f);
@@ -282,7 +296,8 @@ public static class ContactSheet
         menu.OpenThemeShop();
         yield return new Wait(1f);
         yield return new Snap("theme-shop");
-        menu.PopupNotEnoughCoinsOpen();
+        // As a player gets there: a tap on a theme dearer than the coins held.
+        yield return new Tap("ThemeButton_6");
         yield return new Wait(0.8f);
         yield return new Snap("not-enough-coins");
     }
