@@ -20,7 +20,7 @@ public static class ContactSheet
     /// <summary>A step of a screen's script: let time pass, wait for a state, press a key, or take the picture.</summary>
     abstract record Step;
     sealed record Wait(float seconds) : Step;
-    sealed record Until(Func<bool> condition, string what) : Step;
+    sealed record Until(Func<bool> condition, string what, float seconds = waitLimit) : Step;
     sealed record Press(Key key) : Step;
     /// <summary>A finger's tap on the middle of the named object.</summary>
     sealed record Tap(string objectName) : Step;
@@ -98,7 +98,7 @@ public static class ContactSheet
                         case Until until:
                             for (float t = 0; !until.condition(); t += frameTime)
                             {
-                                if (t > waitLimit) throw new InvalidOperationException($"waited in vain for {until.what}");
+                                if (t > until.seconds) throw new InvalidOperationException($"waited in vain for {until.what}");
                                 engine.Tick(frameTime);
                             }
                             break;
@@ -196,7 +196,8 @@ public static class ContactSheet
         menu.PlayCurrentLevel();
         yield return new Wait(2.5f);
         yield return new Snap("tutorial");
-        yield return new Wait(3f);
+        yield return new Until(() => board is { currentHintDirection: not Direction.none }, "the tutorial's first swipe", 40f);
+        yield return new Wait(0.5f);
         yield return new Snap("tutorial-swipe");
     }
 
