@@ -164,10 +164,14 @@ public static class ContactSheet
             int s = set;
             yield return () => LevelsMenu(s);
         }
-        foreach (var (set, level) in new[] { (1, 5), (3, 18), (5, 10), (7, 25), (8, 30), (10, 38) })
+        // Every set's board (grids of every size among them) and every set's confetti and level-pass popup.
+        foreach (var (set, level) in new[] { (1, 5), (2, 12), (3, 18), (4, 22), (5, 10), (6, 33), (7, 25), (8, 30), (9, 36), (10, 38) })
             yield return () => Board(set, level);
-        foreach (var (set, level) in new[] { (1, 3), (4, 12), (7, 6), (9, 8), (10, 2) })
-            yield return () => Win(set, level, withHint: false);
+        for (int set = 1; set <= GameController.noOfSets; set++)
+        {
+            int s = set;
+            yield return () => Win(s, 2 + s % 5, withHint: false);
+        }
         yield return () => Win(6, 15, withHint: true);
         yield return () => Unlock(5);
         yield return () => Unlock(10);
