@@ -27,6 +27,8 @@ public sealed class ScoresApp
         builder.Services.AddRateLimiter(limiter => RateLimits.Configure(limiter, options));
         builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, ScoresJson.Default));
 
+        // An https address in --urls serves with the certificate named under Kestrel:Certificates:Default.
+        builder.WebHost.UseKestrelHttpsConfiguration();
         var app = builder.Build();
         app.UseRateLimiter();
         Endpoints.Map(app);

@@ -70,6 +70,43 @@ public class StrokeTests
     }
 
     [Fact]
+    public void AStrokeMadeWhollyBetweenTwoFramesIsPlayedAsOne()
+    {
+        using var game = Screens.Start(GameData.ReturningPlayer(1, 5));
+        var board = Hands.PlayFromHome(game);
+        var cells = Hands.Cells(board);
+        var from = new Vector2(270, 430);
+        game.host.engine.input.Stroke(from, from + Hands.Along(board.solution[0]) * 40);
+        game.Run(0.9f);
+        Assert.NotEqual(cells, Hands.Cells(board));
+        Assert.Equal(1, board.moveCount);
+
+        // From a button it stays a press of that button.
+        game.host.engine.input.Stroke(Hands.PointOf(game, GameHost.menu.gameBoard!.Find("PauseButton")!),
+            Hands.PointOf(game, GameHost.menu.gameBoard!.Find("PauseButton")!) + new Vector2(3, 0));
+        game.Run(0.9f);
+        Assert.Equal("PausePopup", GameHost.menu.currentPopup);
+        Assert.Equal(1, board.moveCount);
+    }
+
+    [Fact]
+    public void APressFirstSeenAfterTheFingerMovedStartsWhereItBegan()
+    {
+        using var game = Screens.Start(GameData.ReturningPlayer(1, 5));
+        var board = Hands.PlayFromHome(game);
+        var cells = Hands.Cells(board);
+        var from = new Vector2(270, 430);
+        var to = from + Hands.Along(board.solution[0]) * 60;
+        // Press and move in one frame, release in the next: the whole flick of a slow frame.
+        game.host.engine.input.PressBeganAt(from);
+        game.host.PointerDown(to);
+        game.host.PointerUp();
+        game.Run(0.9f);
+        Assert.NotEqual(cells, Hands.Cells(board));
+        Assert.Equal(1, board.moveCount);
+    }
+
+    [Fact]
     public void ATakeBackWhileTheUnitsGlideIsIgnoredAndTheCountNeverChangesWithoutAMove()
     {
         using var game = Screens.Start(GameData.ReturningPlayer(1, 5));

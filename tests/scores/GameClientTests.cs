@@ -65,8 +65,11 @@ public class GameClientTests
         {
             ada.Restart();
             Assert.True(ada.RunUntil(() => ada.QueuedOnDisk() == 0), "the queued pass did not go out");
-            var token = JsonDocument.Parse(File.ReadAllText(Path.Combine(ada.dataDirectory, "scores-player.json")))
-                .RootElement.GetProperty("token").GetString();
+            var identity = Path.Combine(ada.dataDirectory, "scores-player.json");
+            // The token is the player's key: only its owner may read the file.
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(identity));
+            var token = JsonDocument.Parse(File.ReadAllText(identity)).RootElement.GetProperty("token").GetString();
             Assert.Equal((1, 3), (await back.Board(token)).you);
 
             // A pass the server kept but the game had not yet crossed off (a crash in between) is refused there as a

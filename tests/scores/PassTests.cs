@@ -131,6 +131,20 @@ public class PassTests
         Assert.Equal((1, 120), (await service.Board(ada)).you);
     }
 
+    [Theory, OnPostgres]
+    public async Task TwoInstancesOnOneDatabaseMigrateOnceAndAddUpOnePlayersPasses(string kind)
+    {
+        await using var store = await Stores.Fresh(kind);
+        var started = await Task.WhenAll(ScoreService.InTestHost(store, ("Scores:PerTokenPerMinute", "1000")),
+            ScoreService.InTestHost(store, ("Scores:PerTokenPerMinute", "1000")));
+        await using var one = started[0];
+        await using var two = started[1];
+        var ada = await one.SignIn("Ada");
+        var sends = Enumerable.Range(1, 40).Select(level => (level % 2 == 0 ? one : two).Pass(ada, level, Levels.Solution(level)));
+        Assert.All(await Task.WhenAll(sends), r => Assert.Equal(HttpStatusCode.Created, r.StatusCode));
+        Assert.Equal((1, 120), (await two.Board(ada)).you);
+    }
+
     [Fact]
     public async Task AFloodFromOneTokenOrOneAddressGets429AndNothingIsStored()
     {

@@ -7,7 +7,10 @@ public class ServerSettingTests
     [Theory]
     [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/", false)]
     [InlineData(" https://scores.example/tovimo ", "https://scores.example/tovimo/", false)]
+    [InlineData("http://localhost:5080/", "http://localhost:5080/", false)]
     [InlineData("", "", false)]
+    // The token would cross the network in the clear.
+    [InlineData("http://scores.example:5080", "", true)]
     [InlineData("ftp://scores.example/", "", true)]
     [InlineData("scores.example:5080", "", true)]
     [InlineData("/v1/board", "", true)]

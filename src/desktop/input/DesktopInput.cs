@@ -46,6 +46,8 @@ public static class DesktopInput
 
     // Frames since the button was last seen held: a click caught by both sources must count once.
     static int framesUp;
+    // Where the pointer was last frame: where a stroke made wholly between two frames began.
+    static Vector2 lastPoint;
 
     // ---- update -------------------------------------------------------------------------------
 
@@ -56,11 +58,19 @@ public static class DesktopInput
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         var windowPoint = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.SetPointer(held, letterbox.ToLogical(windowPoint, logical));
-        // A click over between two frames never shows as held; the X server's own count still has it.
-        bool clicked = QuickClicks.ClickedSinceLastFrame();
+        // A click or a stroke over between two frames never shows as held; the X server's own count still has it.
+        var quick = QuickClicks.SinceLastFrame();
+        var point = letterbox.ToLogical(windowPoint, logical);
+        bool here = Raylib.IsWindowFocused() && InWindow(windowPoint);
+        // A mouse rests where it was pressed; a finger has no resting place, so only the mouse's press is moved back.
+        if (quick == QuickPress.PressThenMove && held && !touching && framesUp > 0 && here) input.PressBeganAt(lastPoint);
+        else if (quick is QuickPress.Click or QuickPress.Stroke && !held && framesUp > 2 && here)
+        {
+            if (quick == QuickPress.Stroke) input.Stroke(lastPoint, point);
+            else input.Click(point);
+        }
         framesUp = held ? 0 : framesUp + 1;
-        if (clicked && framesUp > 2 && Raylib.IsWindowFocused() && InWindow(windowPoint))
-            input.Click(letterbox.ToLogical(windowPoint, logical));
+        lastPoint = point;
 
         // Raylib queues every press, so a key tapped and let go between two frames still counts.
         var request = WindowRequest.None;

@@ -2,15 +2,27 @@ using System.Runtime.InteropServices;
 
 namespace Tovimo.Desktop;
 
+/// <summary>What the left button did between two frames, as far as the frame's own state cannot tell.</summary>
+public enum QuickPress
+{
+    None,
+    /// <summary>Down and up again, with no movement in between.</summary>
+    Click,
+    /// <summary>Down, moved, up: a whole stroke, begun where the pointer rested before.</summary>
+    Stroke,
+    /// <summary>Down, then moved, still down: the press began where the pointer rested before.</summary>
+    PressThenMove,
+}
+
 /// <summary>
-/// Counts left-button presses and releases as the X server reports them. Raylib only sees the button's state
-/// once a frame, so a click whose press and release fall between two frames (a quick click, a touchpad tap)
-/// never shows as held there; X's raw input events still carry both. Off Linux, or without XInput 2, it
-/// counts nothing and the frame's button state alone decides.
+/// Follows the left button and the pointer's movement as the X server reports them. Raylib only sees the
+/// button's state once a frame, so a click whose press and release fall between two frames (a quick click, a
+/// touchpad tap) never shows as held there; X's raw input events still carry both, in order. Off Linux, or
+/// without XInput 2, it reports nothing and the frame's button state alone decides.
 /// </summary>
 public static unsafe partial class QuickClicks
 {
-    const int genericEvent = 35, rawButtonPress = 15, rawButtonRelease = 16, allMasterDevices = 1;
+    const int genericEvent = 35, rawButtonPress = 15, rawButtonRelease = 16, rawMotion = 17, allMasterDevices = 1;
     const int eventSize = 192;
     static IntPtr display, eventBuffer;
     static int opcode;
@@ -31,6 +43,7 @@ public static unsafe partial class QuickClicks
             bits[0] = bits[1] = bits[2] = bits[3] = 0;
             bits[rawButtonPress >> 3] |= (byte)(1 << (rawButtonPress & 7));
             bits[rawButtonRelease >> 3] |= (byte)(1 << (rawButtonRelease & 7));
+            bits[rawMotion >> 3] |= (byte)(1 << (rawMotion & 7));
             var mask = new EventMask { deviceid = allMasterDevices, mask_len = 4, mask = bits };
             _ = XISelectEvents(d, XDefaultRootWindow(d), &mask, 1);
             _ = XFlush(d);
@@ -43,25 +56,38 @@ public static unsafe partial class QuickClicks
         }
     }
 
-    /// <summary>Whether the left button went down and came up again since the last call.</summary>
-    public static bool ClickedSinceLastFrame()
+    /// <summary>What the left button did since the last call that the button's state now cannot show.</summary>
+    public static QuickPress SinceLastFrame()
     {
-        if (display == IntPtr.Zero) return false;
-        bool pressed = false, released = false;
+        if (display == IntPtr.Zero) return QuickPress.None;
+        bool pressed = false, released = false, movedBefore = false, movedBetween = false;
         while (XPending(display) > 0)
         {
             _ = XNextEvent(display, eventBuffer);
             var cookie = (Cookie*)eventBuffer;
             if (cookie->type != genericEvent || cookie->extension != opcode || XGetEventData(display, cookie) == 0) continue;
-            int button = ((RawEvent*)cookie->data)->detail;
-            if (button == 1)
+            int detail = ((RawEvent*)cookie->data)->detail;
+            switch (cookie->evtype)
             {
-                if (cookie->evtype == rawButtonPress) pressed = true;
-                else if (cookie->evtype == rawButtonRelease && pressed) released = true;
+                case rawMotion when !pressed:
+                    movedBefore = true;
+                    break;
+                case rawMotion when !released:
+                    movedBetween = true;
+                    break;
+                case rawButtonPress when detail == 1 && !pressed:
+                    pressed = true;
+                    break;
+                case rawButtonRelease when detail == 1 && pressed:
+                    released = true;
+                    break;
             }
             XFreeEventData(display, cookie);
         }
-        return pressed && released;
+        // Moved before the press as well, nothing tells where the press was: better no input than a wrong one.
+        if (!pressed || (movedBefore && movedBetween)) return QuickPress.None;
+        if (!released) return movedBetween ? QuickPress.PressThenMove : QuickPress.None;
+        return movedBetween ? QuickPress.Stroke : QuickPress.Click;
     }
 
     [StructLayout(LayoutKind.Sequential)]

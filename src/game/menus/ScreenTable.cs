@@ -53,6 +53,8 @@ public static class ScreenTable
             "PopupNotEnoughCoins_Close", m => m.popupNotEnoughCoins),
         // Closes itself on Esc; while its card fades out what lies below is already live again.
         new(Help, 1100, Covering.Everything, "", "", "", m => m.controlsHelp is { showing: true } help ? help.overlay : null),
+        // A message over everything that fades by itself; what lies below stays live.
+        new("Toast", 2000, Covering.Nothing, "", "", "", m => ToastMessage.instance?.pill),
     };
 
     /// <summary>The showing screen in front among those that cover at least <paramref name="atLeast"/>, or null.</summary>

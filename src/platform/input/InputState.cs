@@ -5,7 +5,8 @@ namespace Tovimo.Platform;
 /// <summary>
 /// The input the host fed in for this frame: the primary pointer (screen pixels, origin bottom left, y up)
 /// and the keys pressed. An arrow or WASD key becomes a short pointer stroke on the lower screen, so the
-/// keys take exactly the path a finger's swipe takes.
+/// keys take exactly the path a finger's swipe takes; a stroke or a click the host saw only between two frames
+/// is played the same way.
 /// </summary>
 public sealed class InputState
 {
@@ -13,9 +14,13 @@ public sealed class InputState
     readonly HashSet<Key> keysDown = new();
     bool hostHeld, held, wasHeld;
     Vector2 hostPosition, position;
-    Key strokeKey;
+    Vector2 strokeFrom, strokeTo;
     int strokeFrame = -1;
     Vector2? queuedClick;
+    (Vector2 from, Vector2 to)? queuedStroke;
+    Vector2? queuedPressStart;
+    // A press whose start the host gave apart: after its first two frames the host's own state goes on.
+    bool strokeOpen;
 
     internal InputState(int width, int height)
     {
@@ -52,20 +57,35 @@ public sealed class InputState
     /// next frame sees the pointer go down and up at <paramref name="screenPosition"/>, so it is a tap.</summary>
     public void Click(Vector2 screenPosition) => queuedClick = screenPosition;
 
+    /// <summary>A whole stroke that came between two frames: played over the next frames as press, move, release.</summary>
+    public void Stroke(Vector2 from, Vector2 to) => queuedStroke = (from, to);
+
+    /// <summary>The press the host reports this frame began at <paramref name="screenPosition"/>, and the pointer has
+    /// moved since: the frame sees the press there and the move on the next, as a finger's stroke would show.</summary>
+    public void PressBeganAt(Vector2 screenPosition) => queuedPressStart = screenPosition;
+
     internal void BeginFrame(int frame)
     {
         keysDown.Clear();
         foreach (var k in queuedKeys) keysDown.Add(k);
         queuedKeys.Clear();
         wasHeld = held;
+        if (strokeFrame < 0 && hostHeld && !wasHeld && queuedPressStart is { } start)
+            (strokeFrom, strokeOpen, strokeFrame) = (start, true, 0);
+        queuedPressStart = null;
         if (strokeFrame < 0 && !hostHeld && !wasHeld)
-            foreach (var k in keysDown)
-                if (StrokeDirection(k) != Vector2.Zero)
-                {
-                    strokeKey = k;
-                    strokeFrame = 0;
-                    break;
-                }
+        {
+            if (queuedStroke is { } stroke) (strokeFrom, strokeTo, strokeFrame) = (stroke.from, stroke.to, 0);
+            else
+                foreach (var k in keysDown)
+                    if (StrokeDirection(k) != Vector2.Zero)
+                    {
+                        var anchor = new Vector2(screenWidth * 0.5f, screenHeight * 0.35f);
+                        (strokeFrom, strokeTo, strokeFrame) = (anchor, anchor + StrokeDirection(k) * keyStrokeLength, 0);
+                        break;
+                    }
+        }
+        queuedStroke = null;
         var click = queuedClick;
         queuedClick = null;
         if (strokeFrame >= 0) PlayStroke();
@@ -87,19 +107,20 @@ public sealed class InputState
 
     void PlayStroke()
     {
-        var anchor = new Vector2(screenWidth * 0.5f, screenHeight * 0.35f);
         switch (strokeFrame++)
         {
             case 0:
                 held = true;
-                position = anchor;
+                position = strokeFrom;
                 break;
             case 1:
                 held = true;
-                position = anchor + StrokeDirection(strokeKey) * keyStrokeLength;
+                position = strokeOpen ? hostPosition : strokeTo;
                 break;
             default:
-                held = false;
+                held = strokeOpen && hostHeld;
+                position = strokeOpen ? hostPosition : position;
+                strokeOpen = false;
                 strokeFrame = -1;
                 break;
         }

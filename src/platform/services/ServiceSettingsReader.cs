@@ -72,8 +72,9 @@ internal static class ServiceSettingsReader
         return true;
     });
 
-    // Empty switches the server off; anything else must be an http or https address, which ends in a slash
-    // so that the service's paths go under it.
+    // Empty switches the server off; anything else must be an https address, or http on this machine: the
+    // sign-in token goes with every call and must not cross a network in the clear. It ends in a slash so
+    // that the service's paths go under it.
     static Entry Address(string name, Action<ServiceSettings, string> set) => new(name, (s, v) =>
     {
         var text = v.Trim();
@@ -82,8 +83,8 @@ internal static class ServiceSettingsReader
             set(s, "");
             return true;
         }
-        if (!Uri.TryCreate(text.EndsWith('/') ? text : text + "/", UriKind.Absolute, out var uri) ||
-            (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)) return false;
+        if (!Uri.TryCreate(text.EndsWith('/') ? text : text + "/", UriKind.Absolute, out var uri)) return false;
+        if (uri.Scheme != Uri.UriSchemeHttps && !(uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)) return false;
         set(s, uri.AbsoluteUri);
         return true;
     });

@@ -17,8 +17,9 @@ public sealed partial class AtomicFileWriter : IDisposable
     private readonly FileStream stream;
     private bool committed;
 
-    /// <summary>Creates the temporary file; throws when it cannot be created.</summary>
-    public AtomicFileWriter(string path)
+    /// <summary>Creates the temporary file; throws when it cannot be created. A <paramref name="unixMode"/> is set
+    /// before any byte is written, so a secret is never readable by others, not even for a moment.</summary>
+    public AtomicFileWriter(string path, UnixFileMode? unixMode = null)
     {
         this.path = Path.GetFullPath(path);
         // Unique, so that a stale file of a crashed write is never appended to or moved.
@@ -26,6 +27,7 @@ public sealed partial class AtomicFileWriter : IDisposable
         // The handle is kept apart from the stream: a stream whose buffer could not be written (a full disk)
         // tries again when disposed, and the handle must close all the same.
         handle = File.OpenHandle(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        if (unixMode is { } mode && !OperatingSystem.IsWindows()) File.SetUnixFileMode(handle, mode);
         stream = new FileStream(handle, FileAccess.Write);
     }
 
@@ -73,9 +75,9 @@ public sealed partial class AtomicFileWriter : IDisposable
         }
     }
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode = null)
     {
-        using var writer = new AtomicFileWriter(path);
+        using var writer = new AtomicFileWriter(path, unixMode);
         writer.Stream.Write(bytes);
         writer.Commit();
     }

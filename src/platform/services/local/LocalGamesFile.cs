@@ -15,6 +15,7 @@ internal sealed class LocalGamesFile
     public LocalGamesFile(string folder)
     {
         path = Path.Combine(folder, fileName);
+        AtomicFileWriter.RemoveStale(path);
         record = Read(path);
     }
 

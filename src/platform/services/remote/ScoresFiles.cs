@@ -12,17 +12,16 @@ internal sealed class ScoresFiles
     public const string identityFile = "scores-player.json", queueFile = "scores-queue.json", boardFile = "scores-board.json";
     readonly string folder;
 
-    public ScoresFiles(string folder) => this.folder = folder;
+    public ScoresFiles(string folder)
+    {
+        this.folder = folder;
+        foreach (var name in new[] { identityFile, queueFile, boardFile }) AtomicFileWriter.RemoveStale(Path.Combine(folder, name));
+    }
 
     public ScoresIdentity? ReadIdentity() => Read(identityFile, ScoresWireJson.Default.ScoresIdentity);
 
-    public bool WriteIdentity(ScoresIdentity identity)
-    {
-        if (!Write(identityFile, identity, ScoresWireJson.Default.ScoresIdentity)) return false;
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(Path.Combine(folder, identityFile), UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        return true;
-    }
+    public bool WriteIdentity(ScoresIdentity identity) =>
+        Write(identityFile, identity, ScoresWireJson.Default.ScoresIdentity, UnixFileMode.UserRead | UnixFileMode.UserWrite);
 
     public void ForgetIdentity()
     {
@@ -59,11 +58,11 @@ internal sealed class ScoresFiles
         }
     }
 
-    bool Write<T>(string name, T value, JsonTypeInfo<T> type)
+    bool Write<T>(string name, T value, JsonTypeInfo<T> type, UnixFileMode? unixMode = null)
     {
         try
         {
-            AtomicFileWriter.WriteAllBytes(Path.Combine(folder, name), JsonSerializer.SerializeToUtf8Bytes(value, type));
+            AtomicFileWriter.WriteAllBytes(Path.Combine(folder, name), JsonSerializer.SerializeToUtf8Bytes(value, type), unixMode);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
