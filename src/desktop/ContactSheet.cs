@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Tovimo.Platform;
 using RColor = Raylib_cs.Color;
@@ -131,6 +130,7 @@ public static class ContactSheet
             catch (InvalidOperationException e)
             {
                 Console.Error.WriteLine($"Contact sheet: a screen at {w}x{h} stopped early: {e.Message}");
+                complete = false;
             }
             finally
             {
