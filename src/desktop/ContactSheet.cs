@@ -8,7 +8,7 @@ namespace Tovimo.Desktop;
 /// Drives the real window through every screen and popup at the phone, tall-phone and tablet shapes and writes
 /// one PNG per screen plus one sheet of them all. Each screen starts from a fresh game in a temporary data
 /// folder, is reached through the screen controller's own operations (progress is set up in memory first) and
-/// runs at a fixed frame time, so two runs give the same pictures.
+/// runs at a fixed frame time, so two runs give the same pictures (but for the clock on the leaderboard).
 /// </summary>
 public static class ContactSheet
 {
