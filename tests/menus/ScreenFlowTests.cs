@@ -235,6 +235,8 @@ public class ScreenFlowTests
         Assert.Equal("Finish set 3 to unlock set 4", game.Text("ToastLine1"));
         game.TapAndSettle("SetButton_7", 0.5f);
         Assert.Equal("Sets open one by one: finish set 3 first", ToastMessage.instance.text);
+        // Two lines of about one length, rather than a full line and a word left over.
+        Assert.Equal(("Sets open one by one:", "finish set 3 first"), (game.Text("ToastLine1"), game.Text("ToastLine2")));
         Assert.Same(menu, GameHost.menu);
         Assert.Equal("SetsMenu", menu.currentPopup);
         Assert.Equal(0, GameHost.root.selectedSetNo);

@@ -106,9 +106,24 @@ public sealed class ToastMessage : Component
         return at >= width / 3 ? at + 1 : width;
     }
 
-    /// <summary>Breaks at spaces into lines of at most <paramref name="width"/> characters; a longer word (a link) is cut.
-    /// More lines than the pill holds end the last one.</summary>
+    /// <summary>Breaks at spaces into as few lines of at most <paramref name="width"/> characters as will do, as even
+    /// as they can be, so no word is left alone on the last line; a longer word (a link) is cut. More lines than
+    /// the pill holds end the last one.</summary>
     List<string> Wrap(string message, int width)
+    {
+        var result = Greedy(message, width);
+        for (int narrower = width - 1; narrower > 0; narrower--)
+        {
+            var tried = Greedy(message, narrower);
+            if (tried.Count > result.Count) break;
+            result = tried;
+        }
+        int room = Math.Max(1, lines.Length);
+        if (result.Count > room) result = result.Take(room).ToList();
+        return result;
+    }
+
+    static List<string> Greedy(string message, int width)
     {
         var result = new List<string>();
         var line = "";
@@ -130,8 +145,6 @@ public sealed class ToastMessage : Component
             line = rest;
         }
         if (line.Length > 0 || result.Count == 0) result.Add(line);
-        int room = Math.Max(1, lines.Length);
-        if (result.Count > room) result = result.Take(room).ToList();
         return result;
     }
 }
