@@ -74,6 +74,8 @@ public class DesignerMeasuresTests
     [InlineData("RDRDRDLV", true)]   // a pair three times
     [InlineData("LURDLURV", true)]   // a third of it comes back
     [InlineData("DLDLDRULV", true)]  // a third of it comes back overlapping itself
+    [InlineData("URDLURD", true)]    // a third of it comes back to close the solution
+    [InlineData("ULDLULD", true)]
     [InlineData("RULDLURV", false)]
     [InlineData("LDRV", false)]
     public void A_solution_that_goes_round_is_a_loop(string moves, bool loops)

@@ -60,7 +60,8 @@ internal sealed record Reading(Idea Ideas, int StopperMoves, bool Loops)
     /// </summary>
     public static bool IsLoop(IReadOnlyList<Direction> solution)
     {
-        string moves = Symmetry.Identity.Key(solution);
+        // Spelt in full: a repeat that closes the solution is a repeat, whichever way the last swipe ends it.
+        string moves = Symmetry.Identity.Spell(solution);
         int n = moves.Length;
         bool Repeats(int at, int block, int times) =>
             at + block * times <= n && Enumerable.Range(1, times - 1).All(t => string.CompareOrdinal(moves, at, moves, at + t * block, block) == 0);

@@ -74,23 +74,22 @@ internal static class Symmetries
         return true;
     }
 
+    /// <summary>A solution seen through the symmetry, one letter a swipe.</summary>
+    public static string Spell(this Symmetry symmetry, IReadOnlyList<Direction> solution) =>
+        string.Concat(solution.Select(swipe => symmetry.Apply(swipe) switch
+        {
+            Direction.left => 'L',
+            Direction.right => 'R',
+            Direction.up => 'U',
+            Direction.down => 'D',
+            _ => '?',
+        }));
+
     /// <summary>A solution seen through the symmetry, with the closing swipe told apart only as vertical:
     /// with the ball over the basket, up and down both end the level.</summary>
     public static string Key(this Symmetry symmetry, IReadOnlyList<Direction> solution)
     {
-        var letters = new char[solution.Count];
-        for (int i = 0; i < solution.Count; i++)
-        {
-            letters[i] = i == solution.Count - 1 && solution[i] is Direction.up or Direction.down ? 'V'
-                : symmetry.Apply(solution[i]) switch
-                {
-                    Direction.left => 'L',
-                    Direction.right => 'R',
-                    Direction.up => 'U',
-                    Direction.down => 'D',
-                    _ => '?',
-                };
-        }
-        return new string(letters);
+        string moves = symmetry.Spell(solution);
+        return solution.Count > 0 && solution[^1] is Direction.up or Direction.down ? moves[..^1] + "V" : moves;
     }
 }
