@@ -65,6 +65,7 @@ public static class DesktopHost
         var logical = new Vector2(options.screenWidth, options.screenHeight);
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer();
+        var garbage = new GarbageBudget();
         double gameTime = 0;
         bool paused = false;
         while (!window.closeRequested)
@@ -96,6 +97,7 @@ public static class DesktopHost
                 window.Present();
             }
             else window.Unchanged();
+            garbage.AfterFrame();
             pacer.Wait(engine.targetFrameRate);
 
             gameTime += dt;
