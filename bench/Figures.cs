@@ -7,9 +7,13 @@ namespace Tovimo.Bench;
 /// <summary>Every figure the benchmark measures, each a function that returns its result.</summary>
 public static class Figures
 {
-    public static IEnumerable<Func<Result>> All(bool quick)
+    public static IEnumerable<Func<Result[]>> All(bool quick) => One(quick).Select(f => (Func<Result[]>)(() => [f()]))
+        .Append(() => LevelDesigner(quick));
+
+    static IEnumerable<Func<Result>> One(bool quick)
     {
         yield return () => LevelSetRead(quick, cold: true);
+        yield return () => LevelSetRead(quick, cold: false);
         yield return () => RuntimeFrame(quick);
         yield return () => GlideFrame(quick);
         yield return () => LevelPassFrame(quick);
@@ -17,10 +21,8 @@ public static class Figures
         yield return () => PlayAllocations(quick);
         yield return () => IdleMenuAllocations();
         yield return () => SceneReload(quick);
-        yield return () => LevelSetRead(quick, cold: false);
         yield return () => Save(quick);
         yield return () => Load(quick);
-        yield return () => LevelDesigner(quick);
     }
 
     static double Time(Action a)
@@ -66,7 +68,7 @@ public static class Figures
             rig.Stroke(dirs[r % 4]);
             while (!rig.board.BoardIsStable()) samples.Add(rig.TimedStep());
         }
-        return new Result("frame during a glide (headless)", samples.ToArray(), 0.5, "ms", goalOnP99: true);
+        return new Result("frame during a glide: game logic only, headless (nothing drawn)", samples.ToArray(), 0.5, "ms", goalOnP99: true);
     }
 
     /// <summary>Frames of the level-pass popup from its first frame on: rays turning, stars revealed, confetti falling.</summary>
@@ -82,7 +84,7 @@ public static class Figures
             rig.SolveCurrentLevel();
             for (int f = 0; f < 240; f++) samples.Add(rig.TimedStep());
         }
-        return new Result("frame on the level-pass popup (headless)", samples.ToArray(), 0.5, "ms", goalOnP99: true);
+        return new Result("frame on the level-pass popup: game logic only, headless (nothing drawn)", samples.ToArray(), 0.5, "ms", goalOnP99: true);
     }
 
     /// <summary>Frames of the levels menu (20 level buttons a page): each run opens it from the home screen (its
@@ -116,7 +118,7 @@ public static class Figures
             if (!rig.host.RunUntil(() => rig.menu.currentPopup == "Home", 3f))
                 throw new InvalidOperationException("Escape did not lead back to the home screen.");
         }
-        return new Result("frame on the levels menu (headless)", samples.ToArray(), 0.5, "ms", goalOnP99: true);
+        return new Result("frame on the levels menu: game logic only, headless (nothing drawn)", samples.ToArray(), 0.5, "ms", goalOnP99: true);
     }
 
     /// <summary>Bytes allocated per frame over steady play: glides, the move counter, the HUD.</summary>
@@ -184,13 +186,12 @@ public static class Figures
             coldReadDone = true;
             return new Result("level-set read, cold (first in process)", new[] { first }, 30, "ms");
         }
-        int n = quick ? 200 : 2000;
-        var bytes = File.ReadAllBytes(path);
-        // Long enough for the runtime to compile the reader fully, as it will be after a few scene loads.
-        for (int i = 0; i < 3000; i++) LevelSetReader.Parse(bytes);
+        // A game reads each set on a scene load: a handful of reads, not thousands. The first few after the cold one
+        // are counted too, as the runtime is still compiling the reader then.
+        int n = quick ? 20 : 60;
         var samples = new double[n];
         for (int i = 0; i < n; i++) samples[i] = Time(() => LevelSetReader.Parse(File.ReadAllBytes(path)));
-        return new Result("level-set read, warm", samples, 0.2, "ms");
+        return new Result($"level-set read, warm: the {n} reads after the first, file read and parse", samples, 0.2, "ms");
     }
 
     static Result Save(bool quick)
@@ -218,13 +219,14 @@ public static class Figures
         return new Result("load (GetPlayerInfo), warm", samples, 0.2, "ms");
     }
 
-    static Result LevelDesigner(bool quick)
+    static Result[] LevelDesigner(bool quick)
     {
         var outDir = Directory.CreateTempSubdirectory("tovimo-levels-").FullName;
         var (writer, errors) = (Console.Out, Console.Error);
         Console.SetOut(TextWriter.Null);
         Console.SetError(TextWriter.Null);
         double ms;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         try
         {
             ms = Time(() => Tovimo.LevelDesigner.Program.Main(new[] { "generate", "--out", outDir }));
@@ -234,8 +236,13 @@ public static class Figures
             Console.SetOut(writer);
             Console.SetError(errors);
         }
+        double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
         _ = quick;
-        return new Result("level designer: generate and prove 400 levels", new[] { ms / 1000.0 }, 10, "s");
+        return
+        [
+            new Result("level designer: generate and prove 400 levels, wall", new[] { ms / 1000.0 }, 10, "s"),
+            new Result("level designer: that run's CPU, all its threads", new[] { cpuSeconds }, double.NaN, "s"),
+        ];
     }
 
     sealed class Drifter : Component

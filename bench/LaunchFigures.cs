@@ -1,90 +1,76 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text.Json;
-
 namespace Tovimo.Bench;
 
 /// <summary>
-/// The game's launch beside the least a Raylib-cs program does with the same window (bench/barewindow): each
-/// opens it, draws one frame, saves it as a PNG and quits. They run by turns on the same display, the game as
-/// a returning player with a save file; wall time from start to exit, peak resident memory from GNU time.
+/// The game's release build beside raylib driven from C (the floor of this stack) and the bare Raylib-cs window,
+/// each a whole process from start to exit on the same display, by turns so that none always follows another.
+/// The game runs as a returning player, so it opens on its home screen.
 /// </summary>
 public static class LaunchFigures
 {
-    public const string RatioName = "launch, one-frame --screenshot run: game ÷ bare window";
-    public const string MemoryName = "peak memory of that run, game";
-    const string timeTool = "/usr/bin/time";
+    public const string LaunchRatio = "launch to three frames in, game ÷ raylib in C (wall, start to exit)";
+    public const string LaunchMemory = "peak memory of that launch, game − raylib in C";
+    public const string HomeCpuRatio = "5 s of the home screen at 60 fps, CPU of the whole process, game ÷ C's busy frame";
+    public const string HomeMemory = "peak memory over those 5 s, game − raylib in C";
 
-    public static IEnumerable<Result> Measure(bool quick)
+    public static IEnumerable<Result> Measure(Programs programs, bool quick)
     {
-        if (!File.Exists(timeTool)) return [new Result(RatioName + " (no GNU time here)", [], double.NaN, "")];
-        var (root, configuration) = WindowFigures.Checkout();
-        var game = Path.Combine(root, "src", "desktop", "bin", configuration, "net10.0", "Tovimo.Desktop");
-        var bare = Path.Combine(root, "bench", "barewindow", "bin", configuration, "net10.0", "barewindow");
-        var work = Directory.CreateTempSubdirectory("tovimo-launch-").FullName;
-        var shot = Path.Combine(work, "shot.png");
-        var data = ReturningPlayer(work, game);
-        // An --after below any frame's time: the first frame drawn is the one saved.
-        string[] gameArgs = ["--data-dir", data, "--screenshot", shot, "--after", "1e-9"];
+        var data = programs.ReturningPlayer();
+        var shot = Path.Combine(programs.work, "shot.png");
+        // Three frames in: the game's first frames of game time, the fade at its start already drawn.
+        string[] gameLaunch = ["--data-dir", data, "--screenshot", shot, "--after", "0.05"];
+        string[] cLaunch = [.. programs.yardstickFont, "--frames", "3", "--screenshot", shot];
+        string[] bareLaunch = [shot];
+        string[] gameHome = ["--data-dir", data, "--screenshot", shot, "--after", "5"];
+        string[] cHome = [.. programs.yardstickFont, "--seconds", "5"];
+
+        RunCost Game(string[] a) => ProcessRun.Measure(programs.game, a, programs.work);
+        RunCost C(string[] a) => ProcessRun.Measure(programs.yardstick, a, programs.work);
+        RunCost Bare() => ProcessRun.Measure(programs.bareWindow, bareLaunch, programs.work);
 
         // Once each first, for the disk cache and fontconfig's.
-        Run(bare, [shot], work);
-        Run(game, gameArgs, work);
-        int pairs = quick ? 5 : 15;
-        var (gameMs, bareMs, ratio, gameMiB, bareMiB) = (new double[pairs], new double[pairs], new double[pairs],
-            new double[pairs], new double[pairs]);
-        for (int i = 0; i < pairs; i++)
+        Game(gameLaunch);
+        C(cLaunch);
+        Bare();
+        ProcessRun.Measure(programs.jitGame, gameLaunch, programs.work);
+        int runs = quick ? 5 : 11;
+        var (game, c, bare) = (new RunCost[runs], new RunCost[runs], new RunCost[runs]);
+        for (int i = 0; i < runs; i++)
         {
-            // By turns which goes first, so neither always follows the other.
-            if (i % 2 == 0) (bareMs[i], bareMiB[i]) = Run(bare, [shot], work);
-            (gameMs[i], gameMiB[i]) = Run(game, gameArgs, work);
-            if (i % 2 == 1) (bareMs[i], bareMiB[i]) = Run(bare, [shot], work);
-            ratio[i] = gameMs[i] / bareMs[i];
+            switch (i % 3)
+            {
+                case 0: (game[i], c[i], bare[i]) = (Game(gameLaunch), C(cLaunch), Bare()); break;
+                case 1: (c[i], bare[i], game[i]) = (C(cLaunch), Bare(), Game(gameLaunch)); break;
+                default: (bare[i], game[i], c[i]) = (Bare(), Game(gameLaunch), C(cLaunch)); break;
+            }
         }
-        Directory.Delete(work, recursive: true);
+        var jit = Enumerable.Range(0, quick ? 3 : 5).Select(_ => ProcessRun.Measure(programs.jitGame, gameLaunch, programs.work)).ToArray();
+        int homeRuns = quick ? 2 : 4;
+        var (gameHomeCost, cHomeCost) = (new RunCost[homeRuns], new RunCost[homeRuns]);
+        for (int i = 0; i < homeRuns; i++)
+        {
+            if (i % 2 == 0) (gameHomeCost[i], cHomeCost[i]) = (Game(gameHome), C(cHome));
+            else (cHomeCost[i], gameHomeCost[i]) = (C(cHome), Game(gameHome));
+        }
+
+        double[] Pick(RunCost[] r, Func<RunCost, double> f) => r.Select(f).ToArray();
+        double[] Pair(RunCost[] a, RunCost[] b, Func<RunCost, RunCost, double> f) => a.Zip(b, f).ToArray();
         return
         [
-            new Result("launch, bare window (yardstick)", bareMs, double.NaN, "ms"),
-            new Result("launch, game", gameMs, double.NaN, "ms"),
-            new Result(RatioName, ratio, 1.25, "×"),
-            new Result("peak memory of that run, bare window (yardstick)", bareMiB, double.NaN, "MiB"),
-            new Result(MemoryName, gameMiB, 160, "MiB"),
+            new Result("launch, raylib in C (yardstick): window, font, 3 frames, PNG", Pick(c, r => r.wallMs), double.NaN, "ms"),
+            new Result("launch, bare Raylib-cs window (second yardstick): window, 1 frame, PNG", Pick(bare, r => r.wallMs), double.NaN, "ms"),
+            new Result("launch, game release build: to --screenshot --after 0.05, PNG", Pick(game, r => r.wallMs), double.NaN, "ms"),
+            new Result("launch, game as dotnet run builds it (JIT, for comparison)", Pick(jit, r => r.wallMs), double.NaN, "ms"),
+            new Result(LaunchRatio, Pair(game, c, (g, y) => g.wallMs / y.wallMs), 1.25, "×"),
+            new Result("peak memory of a launch, raylib in C (VmHWM at exit)", Pick(c, r => r.peakMiB), double.NaN, "MiB"),
+            new Result("peak memory of a launch, bare Raylib-cs window", Pick(bare, r => r.peakMiB), double.NaN, "MiB"),
+            new Result("peak memory of a launch, game release build", Pick(game, r => r.peakMiB), double.NaN, "MiB"),
+            new Result(LaunchMemory, Pair(game, c, (g, y) => g.peakMiB - y.peakMiB), 40, "MiB"),
+            new Result("5 s at 60 fps, raylib in C busy frame: CPU, all threads", Pick(cHomeCost, r => r.cpuSeconds), double.NaN, "s"),
+            new Result("5 s of the home screen, game release build: CPU, all threads", Pick(gameHomeCost, r => r.cpuSeconds), double.NaN, "s"),
+            new Result(HomeCpuRatio, Pair(gameHomeCost, cHomeCost, (g, y) => g.cpuSeconds / y.cpuSeconds), 1.3, "×"),
+            new Result("peak memory over 5 s, raylib in C busy frame", Pick(cHomeCost, r => r.peakMiB), double.NaN, "MiB"),
+            new Result("peak memory over 5 s of the home screen, game release build", Pick(gameHomeCost, r => r.peakMiB), double.NaN, "MiB"),
+            new Result(HomeMemory, Pair(gameHomeCost, cHomeCost, (g, y) => g.peakMiB - y.peakMiB), 40, "MiB"),
         ];
-    }
-
-    /// <summary>A data directory of a player past the tutorial, with the save file a headless run leaves.</summary>
-    static string ReturningPlayer(string work, string game)
-    {
-        var data = Path.Combine(work, "data");
-        Directory.CreateDirectory(data);
-        var prefs = new Dictionary<string, int>
-        {
-            ["showTutorial"] = 0, ["showAds"] = 0, ["currentSetNo"] = 2, ["currentLevelNo"] = 7,
-            ["lastUnlockedSetNo"] = 2, ["lastUnlockedLevelNo"] = 7,
-        };
-        File.WriteAllText(Path.Combine(data, "preferences.json"), JsonSerializer.Serialize(new { ints = prefs }));
-        Run(game, ["--headless", "--seconds", "1", "--data-dir", data], work);
-        return data;
-    }
-
-    /// <summary>Runs a program to its end: wall milliseconds and peak resident MiB.</summary>
-    static (double ms, double peakMiB) Run(string program, string[] args, string work)
-    {
-        var memory = Path.Combine(work, "peak.txt");
-        var start = new ProcessStartInfo(timeTool)
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = work,
-        };
-        foreach (var a in new[] { "-f", "%M", "-o", memory, program }.Concat(args)) start.ArgumentList.Add(a);
-        long t0 = Stopwatch.GetTimestamp();
-        using var p = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        p.WaitForExit();
-        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        if (p.ExitCode != 0)
-            throw new InvalidOperationException($"{Path.GetFileName(program)} exited {p.ExitCode}: {errors.Result}{output.Result}");
-        double kib = double.Parse(File.ReadAllLines(memory).Last(l => l.Length > 0), CultureInfo.InvariantCulture);
-        return (ms, kib / 1024);
     }
 }

@@ -13,7 +13,8 @@ public static class Program
         int child = Array.IndexOf(args, WindowFigures.ChildOption);
         if (child >= 0) return WindowFigures.RunChild(args[child + 1], quick);
         var table = new ResultTable();
-        foreach (var figure in Figures.All(quick)) table.Add(figure());
+        foreach (var figure in Figures.All(quick))
+            foreach (var result in figure()) table.Add(result);
         if (!args.Contains("--headless-only"))
             foreach (var result in WindowFigures.Measure(quick)) table.Add(result);
         Console.WriteLine(table.ToMarkdown());

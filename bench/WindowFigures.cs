@@ -19,7 +19,7 @@ public static class WindowFigures
 
     public static IEnumerable<Result> Measure(bool quick)
     {
-        var names = new[] { LaunchFigures.RatioName, LaunchFigures.MemoryName, DrawName, SubmitName };
+        var names = new[] { LaunchFigures.LaunchRatio, LaunchFigures.HomeCpuRatio, LongRunFigures.IdleBoard, FrameName };
         if (!File.Exists("/usr/bin/xvfb-run"))
             return names.Select(n => new Result(n + " (no xvfb-run here)", [], double.NaN, ""));
         var results = Path.GetTempFileName();
@@ -39,12 +39,21 @@ public static class WindowFigures
         return read;
     }
 
-    /// <summary>The child's side: launches first, while nothing else uses the display, then the drawn frames.</summary>
+    /// <summary>The child's side: the programs run one at a time, while nothing else uses the display, then the
+    /// drawn frames in this process.</summary>
     public static int RunChild(string resultsFile, bool quick)
     {
         Platform.Log.toConsole = false;
         var results = new List<Result>();
-        results.AddRange(LaunchFigures.Measure(quick));
+        if (!ProcessRun.available) results.Add(new Result("launch and memory figures (no GNU time here)", [], double.NaN, ""));
+        else
+        {
+            var work = Directory.CreateTempSubdirectory("tovimo-window-").FullName;
+            var programs = Programs.Make(work);
+            results.AddRange(LaunchFigures.Measure(programs, quick));
+            results.AddRange(LongRunFigures.Measure(programs, quick));
+            Directory.Delete(work, recursive: true);
+        }
         results.AddRange(DrawFrame(quick));
         File.WriteAllText(resultsFile, JsonSerializer.Serialize(results, json));
         return 0;
@@ -69,15 +78,15 @@ public static class WindowFigures
         return (dir.FullName, configuration ?? "Release");
     }
 
-    const string DrawName = "window: C# side of drawing a level-pass frame";
-    const string SubmitName = "window: that frame's upload and draws, in the driver (yardstick)";
+    const string FrameName = "window: a whole level-pass frame, built, submitted, drawn by the driver and shown";
+    const string BuildName = "window: of which the C# side, the frame built (no driver call)";
 
     /// <summary>
     /// The busiest screen, the level-pass popup over the board (rays, stars, confetti, the HUD behind), drawn
-    /// by the desktop host's own drawer into its render texture. The game runs in the headless host so every
-    /// frame is the same. The drawer's call is the C# side: the walk of the scene and every vertex and index
-    /// made, with no call into the driver. Its submission (one upload, a draw per run of one texture and
-    /// clip, all the driver's) is timed apart, as is the render target's end and the present after it.
+    /// by the desktop host's own drawer into its render texture and shown in the window. The game runs in the
+    /// headless host so every frame is the same. The whole frame runs from the start of building it to the end
+    /// of the present, whose swap waits for the driver to finish drawing (Mesa's llvmpipe here, on the
+    /// processor); the C# side alone is the walk of the scene and every vertex and index made.
     /// </summary>
     static IEnumerable<Result> DrawFrame(bool quick)
     {
@@ -86,7 +95,7 @@ public static class WindowFigures
         var text = new TextPainter();
         text.Load(FontLocator.Find(null, out _), TextPainter.AtlasSizeFor(window.pixelHeight));
         var drawer = new SceneDrawer(text);
-        var (drawn, submitted) = (new List<double>(), new List<double>());
+        var (whole, built) = (new List<double>(), new List<double>());
         using (var rig = new GameRig(set: 1, level: 5))
         {
             rig.PlayCurrentLevel();
@@ -98,22 +107,22 @@ public static class WindowFigures
                 for (int f = 0; f < 240; f++)
                 {
                     rig.host.Step();
-                    window.BeginScene();
                     long t0 = Stopwatch.GetTimestamp();
                     drawer.Draw(rig.host.engine, window.pixelWidth, window.pixelHeight);
                     long t1 = Stopwatch.GetTimestamp();
+                    window.BeginScene();
                     drawer.Submit();
-                    long t2 = Stopwatch.GetTimestamp();
-                    drawn.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
-                    submitted.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
                     window.EndScene();
                     window.Present();
+                    long t2 = Stopwatch.GetTimestamp();
+                    built.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+                    whole.Add(Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds);
                 }
             }
         }
         drawer.Unload();
         text.Unload();
         window.Close();
-        return [new Result(DrawName, drawn.ToArray(), 2, "ms"), new Result(SubmitName, submitted.ToArray(), double.NaN, "ms")];
+        return [new Result(FrameName, whole.ToArray(), 16.7, "ms"), new Result(BuildName, built.ToArray(), 2, "ms")];
     }
 }

@@ -67,6 +67,7 @@ public static class DesktopHost
         var logical = new Vector2(options.screenWidth, options.screenHeight);
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer();
+        var garbage = new GarbageBudget();
         double gameTime = 0;
         bool paused = false;
         while (!window.closeRequested)
@@ -100,6 +101,7 @@ public static class DesktopHost
                 window.Present();
             }
             else window.Unchanged();
+            garbage.AfterFrame();
             pacer.Wait(engine.targetFrameRate);
 
             gameTime += dt;

@@ -180,10 +180,16 @@ public sealed unsafe class DrawBatch
         // Whatever Raylib has batched goes first, and its own state is set back afterwards.
         Rlgl.DrawRenderBatchActive();
         ShapePainter.BeginPass();
-        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
         // Pixels to clip space with y down; depth plays no part.
-        Rlgl.SetUniformMatrix(mvpAt, new Matrix4x4(2f / pixelWidth, 0, 0, -1, 0, -2f / pixelHeight, 0, 1, 0, 0, 0, 0,
-            0, 0, 0, 1));
+        var toClip = new Matrix4x4(2f / pixelWidth, 0, 0, -1, 0, -2f / pixelHeight, 0, 1, 0, 0, 0, 0, 0, 0, 0, 1);
+        if (plain.Id != 0)
+        {
+            Rlgl.EnableShader(plain.Id);
+            Rlgl.SetUniformMatrix(plainMvpAt, toClip);
+        }
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        uint shader = Rlgl.GetShaderIdDefault();
+        Rlgl.SetUniformMatrix(mvpAt, toClip);
         if (diffuseAt >= 0)
         {
             var white = Vector4.One;
@@ -215,6 +221,10 @@ public sealed unsafe class DrawBatch
                 PointAttributes(run.baseVertex);
                 pointedAt = run.baseVertex;
             }
+            // Shapes are one colour: the plain program skips the texture lookup, where most of a pixel's cost lies
+            // on a driver that shades on the processor.
+            uint wanted = run.texture == shapeTexture && plain.Id != 0 ? plain.Id : Rlgl.GetShaderIdDefault();
+            if (wanted != shader) Rlgl.EnableShader(shader = wanted);
             Rlgl.EnableTexture(run.texture);
             Rlgl.DrawVertexArrayElements(run.firstIndex, run.indexCount, null);
         }
@@ -241,9 +251,34 @@ public sealed unsafe class DrawBatch
             Rlgl.UpdateVertexBufferElements(indexBuffer, i, indexCount * sizeof(ushort), 0);
     }
 
+    /// <summary>Raylib's own vertex stage with the vertex colour as the pixel's: what its default program gives
+    /// for a shape drawn with its one white pixel, with no texture read.</summary>
+    const string plainVertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        uniform mat4 mvp;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string plainFragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    Shader plain;
+    int plainMvpAt;
+
     void CreateBuffers(int vertexRoom, int indexRoom)
     {
         Unload();
+        // Raylib binds every program's attributes to the same places, so one vertex array serves both.
+        plain = Raylib.LoadShaderFromMemory(plainVertexShader, plainFragmentShader);
+        if (plain.Id == Rlgl.GetShaderIdDefault()) plain = default;
+        plainMvpAt = plain.Id != 0 ? plain.Locs[(int)ShaderLocationIndex.MatrixMvp] : -1;
         var locs = Rlgl.GetShaderLocsDefault();
         positionAt = locs[(int)ShaderLocationIndex.VertexPosition];
         texcoordAt = locs[(int)ShaderLocationIndex.VertexTexcoord01];
@@ -283,6 +318,8 @@ public sealed unsafe class DrawBatch
     public void Unload()
     {
         if (vao == 0) return;
+        if (plain.Id != 0) Raylib.UnloadShader(plain);
+        plain = default;
         Rlgl.UnloadVertexArray(vao);
         Rlgl.UnloadVertexBuffer(positionBuffer);
         Rlgl.UnloadVertexBuffer(texcoordBuffer);

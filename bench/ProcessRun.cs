@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tovimo.Bench;
+
+/// <summary>What one program run cost, from its start to its exit: wall time, processor time of the whole process
+/// (every thread, the driver's too), and its true peak resident memory (the kernel's high-water mark).</summary>
+public readonly record struct RunCost(double wallMs, double cpuSeconds, double peakMiB);
+
+/// <summary>Runs programs under GNU time, which reports the kernel's own accounting of a process after it exits.</summary>
+public static class ProcessRun
+{
+    const string timeTool = "/usr/bin/time";
+
+    public static bool available => File.Exists(timeTool);
+
+    /// <summary>Runs a program to its end; throws when it fails.</summary>
+    public static RunCost Measure(string program, IEnumerable<string> args, string work)
+    {
+        var report = Path.Combine(work, "cost.txt");
+        var start = new ProcessStartInfo(timeTool)
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = work,
+        };
+        // Peak resident KiB, then user and system processor seconds.
+        foreach (var a in new[] { "-f", "%M %U %S", "-o", report, program }.Concat(args)) start.ArgumentList.Add(a);
+        long t0 = Stopwatch.GetTimestamp();
+        using var p = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        p.WaitForExit();
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (p.ExitCode != 0)
+            throw new InvalidOperationException($"{Path.GetFileName(program)} exited {p.ExitCode}: {errors.Result}{output.Result}");
+        var fields = File.ReadAllLines(report).Last(l => l.Length > 0).Split(' ');
+        double Field(int i) => double.Parse(fields[i], CultureInfo.InvariantCulture);
+        return new RunCost(ms, Field(1) + Field(2), Field(0) / 1024);
+    }
+
+    /// <summary>Starts a program and leaves it running, its output thrown away.</summary>
+    public static Process Start(string program, IEnumerable<string> args, string work)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = work,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        var p = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    /// <summary>A running process's resident memory now, in MiB (VmRSS).</summary>
+    public static double ResidentMiB(Process p) => StatusKiB(p, "VmRSS:") / 1024;
+
+    /// <summary>A running process's processor seconds so far, every thread, from the kernel's tick counts.</summary>
+    public static double CpuSeconds(Process p)
+    {
+        var stat = File.ReadAllText($"/proc/{p.Id}/stat");
+        // The fields after the command name, which is in brackets and may hold spaces.
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        double ticks = double.Parse(fields[11], CultureInfo.InvariantCulture) + double.Parse(fields[12], CultureInfo.InvariantCulture);
+        return ticks / 100.0;
+    }
+
+    static double StatusKiB(Process p, string key)
+    {
+        foreach (var line in File.ReadLines($"/proc/{p.Id}/status"))
+            if (line.StartsWith(key, StringComparison.Ordinal))
+                return double.Parse(line[key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        return double.NaN;
+    }
+
+    public static void Stop(Process p)
+    {
+        if (!p.HasExited) p.Kill();
+        p.WaitForExit();
+    }
+}
