@@ -26,11 +26,12 @@ public sealed record BoardEntry(int rank, string name, int stars, bool you);
 public sealed record BoardResponse(IReadOnlyList<BoardEntry> top, BoardEntry? you, int players);
 
 /// <summary>
-/// The service's JSON, strict: a field it does not know, a missing field or a wrong type is a bad
-/// request, never silently dropped.
+/// The service's JSON, strict: a field it does not know, a missing, null or repeated field or a wrong
+/// type is a bad request, never silently dropped or guessed at.
 /// </summary>
 [JsonSourceGenerationOptions(UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    NumberHandling = JsonNumberHandling.Strict, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Disallow)]
+    NumberHandling = JsonNumberHandling.Strict, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Disallow,
+    RespectNullableAnnotations = true, AllowDuplicateProperties = false)]
 [JsonSerializable(typeof(SignInRequest))]
 [JsonSerializable(typeof(SignInResponse))]
 [JsonSerializable(typeof(PassRequest))]
