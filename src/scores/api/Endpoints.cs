@@ -1,4 +1,5 @@
 using System.Text;
+using Tovimo.Platform;
 
 namespace Tovimo.Scores;
 
@@ -51,9 +52,9 @@ public static class Endpoints
         if (refusal != null) return refusal;
         var (body, bad) = await JsonBody.ReadAsync(request, ScoresJson.Default.PassRequest, options.MaxBodyBytes);
         if (bad != null) return bad;
-        if (body!.moves.Length > maxMoves)
+        if (body!.moves.Count > maxMoves)
             return Problems.Refuse(StatusCodes.Status400BadRequest, $"A pass has at most {maxMoves} moves.");
-        var moves = new PlayedMove[body.moves.Length];
+        var moves = new PlayedMove[body.moves.Count];
         for (int i = 0; i < moves.Length; i++)
             if (!TryParseMove(body.moves[i], out moves[i]))
                 return Problems.Refuse(StatusCodes.Status400BadRequest,

@@ -124,7 +124,7 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
         bool kept;
         lock (gate)
         {
-            queue.passes.Add(new PassBody(pass.levelNo, pass.moves.ToArray(), pass.usedHint));
+            queue.passes.Add(new PassRequest(pass.levelNo, pass.moves.ToArray(), pass.usedHint));
             kept = files.WriteQueue(queue);
             if (!kept) queue.passes.RemoveAt(queue.passes.Count - 1);
         }
@@ -184,7 +184,7 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
         {
             while (true)
             {
-                PassBody next;
+                PassRequest next;
                 string token;
                 lock (gate)
                 {

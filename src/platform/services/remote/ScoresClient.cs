@@ -23,15 +23,15 @@ internal sealed class ScoresClient
 
     public ScoresClient(Uri server) => this.server = server;
 
-    public Task<ScoresReply<SignInReply>> SignIn(string name) =>
-        Send(HttpMethod.Post, "v1/players", null, JsonContent.Create(new SignInBody(name), ScoresWireJson.Default.SignInBody),
-            ScoresWireJson.Default.SignInReply);
+    public Task<ScoresReply<SignInResponse>> SignIn(string name) =>
+        Send(HttpMethod.Post, "v1/players", null, JsonContent.Create(new SignInRequest(name), ScoresWireJson.Default.SignInRequest),
+            ScoresWireJson.Default.SignInResponse);
 
-    public Task<ScoresReply<object>> Pass(string token, PassBody pass) =>
-        Send<object>(HttpMethod.Post, "v1/passes", token, JsonContent.Create(pass, ScoresWireJson.Default.PassBody), null);
+    public Task<ScoresReply<object>> Pass(string token, PassRequest pass) =>
+        Send<object>(HttpMethod.Post, "v1/passes", token, JsonContent.Create(pass, ScoresWireJson.Default.PassRequest), null);
 
-    public Task<ScoresReply<BoardReply>> Board(string? token, int top) =>
-        Send(HttpMethod.Get, "v1/board?top=" + top, token, null, ScoresWireJson.Default.BoardReply, boardWait);
+    public Task<ScoresReply<BoardResponse>> Board(string? token, int top) =>
+        Send(HttpMethod.Get, "v1/board?top=" + top, token, null, ScoresWireJson.Default.BoardResponse, boardWait);
 
     async Task<ScoresReply<T>> Send<T>(HttpMethod method, string path, string? token, HttpContent? body, JsonTypeInfo<T>? reply,
         TimeSpan? wait = null) where T : class

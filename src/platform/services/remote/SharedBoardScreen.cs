@@ -50,7 +50,7 @@ internal sealed class SharedBoardScreen : SdkScreen
                 v.Y * 0.022f, amber);
     }
 
-    void Row(string name, float y, BoardEntryReply entry)
+    void Row(string name, float y, BoardEntry entry)
     {
         var v = view;
         Panel(name, new Vector2(0, y), new Vector2(v.X * 0.88f, v.Y * 0.052f), entry.you ? own : row, 1, corner: v.Y * 0.012f);
