@@ -83,6 +83,47 @@ public class GameClientTests
     }
 
     [Fact]
+    public async Task ALongQueueDrainsAtAPaceThatLeavesTheBoardAnswering()
+    {
+        await using var store = await Stores.Fresh(Stores.sqlite);
+        await using var service = await ScoreService.OnLoopback(store, ScoreService.FreePort());
+        // A hundred and fifty levels played before the first sign-in: more than the service takes from one
+        // token in a minute.
+        var seat = GameSeat.ReturningPlayer();
+        File.WriteAllText(Path.Combine(seat, "scores-queue.json"), JsonSerializer.Serialize(new
+        {
+            passes = Enumerable.Range(1, 150).Select(level => new { levelNo = level, moves = Levels.Solution(level), usedHint = false }),
+        }));
+        const int pace = 60;
+        using var ada = new GameSeat(seat, service.address, "Ada");
+        ada.SignInFromTheLeaderboardButton();
+        ada.CloseTheBoard();
+        Assert.True(ada.RunUntil(() => ada.QueuedOnDisk() <= 150 - pace));
+        // Another wall-clock second: nothing more goes out this minute.
+        ada.RunUntil(() => false, seconds: 1);
+        Assert.Equal(150 - pace, ada.QueuedOnDisk());
+
+        ada.SignInFromTheLeaderboardButtonAgain();
+        Assert.False(GameSeat.Showing("LeaderboardStale"));
+        Assert.Equal(("#1", "Ada (you)", (3 * pace).ToString()), Row(0));
+    }
+
+    [Fact]
+    public async Task ABoardTheServerIsTooBusyToGiveSaysSoRatherThanOffline()
+    {
+        await using var store = await Stores.Fresh(Stores.sqlite);
+        await using var service = await ScoreService.OnLoopback(store, ScoreService.FreePort(), ("Scores:PerTokenPerMinute", "2"));
+        using var ada = new GameSeat(GameSeat.ReturningPlayer(), service.address, "Ada");
+        // The sign-in's own board is the first request with the token, this one the second, the next is refused.
+        ada.SignInFromTheLeaderboardButton();
+        ada.CloseTheBoard();
+        ada.SignInFromTheLeaderboardButtonAgain();
+        ada.CloseTheBoard();
+        ada.SignInFromTheLeaderboardButtonAgain();
+        Assert.StartsWith("Server busy: the board as of ", GameSeat.Text("LeaderboardStale"));
+    }
+
+    [Fact]
     public void WithoutAServerOrOfflineTheGameKeepsItsLocalStandIn()
     {
         using (new GameSeat(GameSeat.ReturningPlayer(), new Uri("http://127.0.0.1:9/"), "Ada"))

@@ -6,8 +6,11 @@ using System.Text.Json.Serialization.Metadata;
 
 namespace Tovimo.Platform;
 
-/// <summary>How a call to the score server ended: an answer with its status, or no answer at all.</summary>
-internal readonly record struct ScoresReply<T>(HttpStatusCode? status, T? value, string detail)
+/// <summary>
+/// How a call to the score server ended: an answer with its status (and, when it asks for a pause, how
+/// long), or no answer at all.
+/// </summary>
+internal readonly record struct ScoresReply<T>(HttpStatusCode? status, T? value, string detail, TimeSpan? retryAfter = null)
 {
     public bool reached => status != null;
     public bool ok => status is { } s && (int)s is >= 200 and < 300;
@@ -43,7 +46,8 @@ internal sealed class ScoresClient
         {
             using var response = await http.SendAsync(request, timeout.Token);
             var bytes = await response.Content.ReadAsByteArrayAsync(timeout.Token);
-            if (!response.IsSuccessStatusCode) return new(response.StatusCode, null, Detail(bytes, response.StatusCode));
+            if (!response.IsSuccessStatusCode)
+                return new(response.StatusCode, null, Detail(bytes, response.StatusCode), response.Headers.RetryAfter?.Delta);
             return new(response.StatusCode, reply == null ? null : JsonSerializer.Deserialize(bytes, reply), "");
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or IOException)

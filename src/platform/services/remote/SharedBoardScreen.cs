@@ -12,14 +12,22 @@ internal sealed class SharedBoardScreen : SdkScreen
     static readonly Color backdrop = Color.FromHex("#1B2030"), row = Color.FromHex("#2A3146"), own = Color.FromHex("#3C8D5A"),
         gold = Color.FromHex("#F2C641"), amber = Color.FromHex("#F0A04B"), quiet = new(1, 1, 1, 0.6f);
 
-    public static SharedBoardScreen Open(string title, BoardCopy? board, bool fresh)
+    /// <summary>Where the board shown comes from: the server just now, or the last copy because it was away or too busy to answer.</summary>
+    public enum Source
+    {
+        server,
+        offline,
+        busy,
+    }
+
+    public static SharedBoardScreen Open(string title, BoardCopy? board, Source source)
     {
         var screen = Open<SharedBoardScreen>("Leaderboard");
-        screen.Build(title.Length > 0 ? title : "Star count", board, fresh);
+        screen.Build(title.Length > 0 ? title : "Star count", board, source);
         return screen;
     }
 
-    void Build(string title, BoardCopy? copy, bool fresh)
+    void Build(string title, BoardCopy? copy, Source source)
     {
         var v = view;
         Panel("Backdrop", Vector2.Zero, v * 1.5f, backdrop, 0);
@@ -28,7 +36,8 @@ internal sealed class SharedBoardScreen : SdkScreen
         Button("Close", new Vector2(0, -v.Y * 0.4f), new Vector2(v.X * 0.4f, v.Y * 0.06f), "Close", row, Close, Key.Escape, Key.Enter);
         if (copy == null)
         {
-            Label("Unreachable", new Vector2(0, v.Y * 0.05f), "The score server cannot be reached", v.Y * 0.026f, amber);
+            Label("Unreachable", new Vector2(0, v.Y * 0.05f),
+                source == Source.busy ? "The score server is too busy to answer" : "The score server cannot be reached", v.Y * 0.026f, amber);
             Label("Unreachable2", new Vector2(0, 0), "and no earlier board is kept", v.Y * 0.022f, quiet);
             return;
         }
@@ -45,8 +54,9 @@ internal sealed class SharedBoardScreen : SdkScreen
         }
         string footer = board.players == 1 ? "1 player on the shared board" : $"{board.players} players on the shared board";
         Label("Footer", new Vector2(0, -v.Y * 0.3f), footer, v.Y * 0.022f, quiet);
-        if (!fresh)
-            Label("Stale", new Vector2(0, -v.Y * 0.335f), "Offline: the board as of " + LeaderboardScreen.When(copy.fetchedAt),
+        if (source != Source.server)
+            Label("Stale", new Vector2(0, -v.Y * 0.335f),
+                (source == Source.busy ? "Server busy: the board as of " : "Offline: the board as of ") + LeaderboardScreen.When(copy.fetchedAt),
                 v.Y * 0.022f, amber);
     }
 
