@@ -15,6 +15,9 @@ public class GameClientTests
         using (var ada = new GameSeat(GameSeat.ReturningPlayer(), service.address, "Ada"))
         {
             ada.SignInFromTheLeaderboardButton();
+            // An empty board says so once, with no gap and no row of her own under it.
+            Assert.Equal("No stars on the board yet", GameSeat.Text("LeaderboardEmpty"));
+            Assert.False(GameSeat.Showing("LeaderboardGap") || GameSeat.Showing("LeaderboardYouNone"));
             ada.CloseTheBoard();
             ada.PassCurrentLevel();
             Assert.True(ada.RunUntil(() => ada.QueuedOnDisk() == 0));
@@ -22,7 +25,7 @@ public class GameClientTests
         using var bo = new GameSeat(GameSeat.ReturningPlayer(), service.address, "Bo");
         bo.SignInFromTheLeaderboardButton();
         Assert.Equal("Ada", GameSeat.Text("LeaderboardRow0Player"));
-        Assert.True(GameSeat.Showing("LeaderboardYouNone"));
+        Assert.Equal("You have no stars on the board yet", GameSeat.Text("LeaderboardYouNone"));
         bo.CloseTheBoard();
 
         // A move taken back counts on the server exactly as on the board: not at all.

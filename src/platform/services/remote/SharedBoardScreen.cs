@@ -45,12 +45,13 @@ internal sealed class SharedBoardScreen : SdkScreen
         float y = v.Y * 0.3f, step = v.Y * 0.06f;
         if (board.top.Count == 0) Label("Empty", new Vector2(0, y - step), "No stars on the board yet", v.Y * 0.026f, quiet);
         for (int i = 0; i < board.top.Count; i++, y -= step) Row("Row" + i, y, board.top[i]);
-        if (board.you is { } you && !board.top.Any(r => r.you))
+        // On an empty board the one line above says it for the player too.
+        if (board.you is { } you && board.top.Count > 0 && !board.top.Any(r => r.you))
         {
             Label("Gap", new Vector2(0, y + step * 0.15f), "···", v.Y * 0.03f, quiet);
             y -= step * 0.75f;
             if (you.rank > 0) Row("You", y, you);
-            else Label("YouNone", new Vector2(0, y), you.name + ": no stars on the board yet", v.Y * 0.024f, quiet);
+            else Label("YouNone", new Vector2(0, y), "You have no stars on the board yet", v.Y * 0.024f, quiet);
         }
         string footer = board.players == 1 ? "1 player on the shared board" : $"{board.players} players on the shared board";
         Label("Footer", new Vector2(0, -v.Y * 0.3f), footer, v.Y * 0.022f, quiet);
