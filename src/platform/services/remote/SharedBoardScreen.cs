@@ -69,12 +69,34 @@ internal sealed class SharedBoardScreen : SdkScreen
         Label(name + "Rank", new Vector2(left, y), "#" + entry.rank.ToString(CultureInfo.InvariantCulture), v.Y * 0.026f,
             entry.you ? Color.white : gold, align: TextAlign.Left);
         var player = entry.you ? entry.name + " (you)" : entry.name;
-        Label(name + "Player", new Vector2(left + v.X * 0.14f, y), player, v.Y * 0.026f, Color.white, align: TextAlign.Left);
+        // The name has the room between the rank and a four-digit score; a long one is set smaller to fit.
+        float height = v.Y * 0.026f, room = v.X * 0.56f - 4 * 0.75f * v.Y * 0.028f;
+        Label(name + "Player", new Vector2(left + v.X * 0.14f, y), player, height * MathF.Min(1f, room / (Ems(player) * height)),
+            Color.white, align: TextAlign.Left);
         Label(name + "Score", new Vector2(-left - v.X * 0.07f, y), entry.stars.ToString(CultureInfo.InvariantCulture), v.Y * 0.028f,
             Color.white, align: TextAlign.Right);
         var star = Panel(name + "Star", new Vector2(-left - v.X * 0.01f, y), Vector2.One, gold, 2);
         star.kind = ShapeKind.Star;
         star.radius = v.Y * 0.016f;
         star.innerRatio = 0.45f;
+    }
+
+    // A generous width of the text in line heights (a glyph's em is about three quarters of the line),
+    // from the widths of a bold sans face's letters: the screen has no text measure of its own, and a
+    // name must not run under the score.
+    static float Ems(string text)
+    {
+        float ems = 0;
+        foreach (char c in text)
+            ems += c switch
+            {
+                'W' or 'M' or 'm' or 'w' or '@' => 0.78f,
+                ' ' => 0.3f,
+                'i' or 'l' or 'j' or 't' or 'f' or 'r' or 'I' or '.' or ',' or '\'' or '!' or '|' => 0.34f,
+                _ when char.IsUpper(c) || char.IsDigit(c) => 0.62f,
+                _ when c < 0x80 => 0.56f,
+                _ => 0.78f,
+            };
+        return MathF.Max(ems, 1f);
     }
 }
