@@ -25,6 +25,7 @@ public sealed class ScoresApp
             : new SqliteScoreStore(Path.Combine(options.ResolvedDataDirectory(), SqliteScoreStore.fileName)));
         builder.Services.AddProblemDetails();
         builder.Services.AddRateLimiter(limiter => RateLimits.Configure(limiter, options));
+        builder.Services.AddSingleton(RateLimits.PerPlayer(options));
         builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, ScoresJson.Default));
 
         // An https address in --urls serves with the certificate named under Kestrel:Certificates:Default.

@@ -15,6 +15,9 @@ public class GameClientTests
         using (var ada = new GameSeat(GameSeat.ReturningPlayer(), service.address, "Ada"))
         {
             ada.SignInFromTheLeaderboardButton();
+            // An empty board says so once, with no gap and no row of her own under it.
+            Assert.Equal("No stars on the board yet", GameSeat.Text("LeaderboardEmpty"));
+            Assert.False(GameSeat.Showing("LeaderboardGap") || GameSeat.Showing("LeaderboardYouNone"));
             ada.CloseTheBoard();
             ada.PassCurrentLevel();
             Assert.True(ada.RunUntil(() => ada.QueuedOnDisk() == 0));
@@ -22,7 +25,7 @@ public class GameClientTests
         using var bo = new GameSeat(GameSeat.ReturningPlayer(), service.address, "Bo");
         bo.SignInFromTheLeaderboardButton();
         Assert.Equal("Ada", GameSeat.Text("LeaderboardRow0Player"));
-        Assert.True(GameSeat.Showing("LeaderboardYouNone"));
+        Assert.Equal("You have no stars on the board yet", GameSeat.Text("LeaderboardYouNone"));
         bo.CloseTheBoard();
 
         // A move taken back counts on the server exactly as on the board: not at all.
@@ -80,6 +83,47 @@ public class GameClientTests
             Assert.True(ada.RunUntil(() => ada.QueuedOnDisk() == 0));
             Assert.Equal((1, 3), (await back.Board(token)).you);
         }
+    }
+
+    [Fact]
+    public async Task ALongQueueDrainsAtAPaceThatLeavesTheBoardAnswering()
+    {
+        await using var store = await Stores.Fresh(Stores.sqlite);
+        await using var service = await ScoreService.OnLoopback(store, ScoreService.FreePort());
+        // A hundred and fifty levels played before the first sign-in: more than the service takes from one
+        // token in a minute.
+        var seat = GameSeat.ReturningPlayer();
+        File.WriteAllText(Path.Combine(seat, "scores-queue.json"), JsonSerializer.Serialize(new
+        {
+            passes = Enumerable.Range(1, 150).Select(level => new { levelNo = level, moves = Levels.Solution(level), usedHint = false }),
+        }));
+        const int pace = 60;
+        using var ada = new GameSeat(seat, service.address, "Ada");
+        ada.SignInFromTheLeaderboardButton();
+        ada.CloseTheBoard();
+        Assert.True(ada.RunUntil(() => ada.QueuedOnDisk() <= 150 - pace));
+        // Another wall-clock second: nothing more goes out this minute.
+        ada.RunUntil(() => false, seconds: 1);
+        Assert.Equal(150 - pace, ada.QueuedOnDisk());
+
+        ada.SignInFromTheLeaderboardButtonAgain();
+        Assert.False(GameSeat.Showing("LeaderboardStale"));
+        Assert.Equal(("#1", "Ada (you)", (3 * pace).ToString()), Row(0));
+    }
+
+    [Fact]
+    public async Task ABoardTheServerIsTooBusyToGiveSaysSoRatherThanOffline()
+    {
+        await using var store = await Stores.Fresh(Stores.sqlite);
+        await using var service = await ScoreService.OnLoopback(store, ScoreService.FreePort(), ("Scores:PerTokenPerMinute", "2"));
+        using var ada = new GameSeat(GameSeat.ReturningPlayer(), service.address, "Ada");
+        // The sign-in's own board is the first request with the token, this one the second, the next is refused.
+        ada.SignInFromTheLeaderboardButton();
+        ada.CloseTheBoard();
+        ada.SignInFromTheLeaderboardButtonAgain();
+        ada.CloseTheBoard();
+        ada.SignInFromTheLeaderboardButtonAgain();
+        Assert.StartsWith("Server busy: the board as of ", GameSeat.Text("LeaderboardStale"));
     }
 
     [Fact]

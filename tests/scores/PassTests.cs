@@ -83,6 +83,10 @@ public class PassTests
             JsonSerializer.Serialize(new { levelNo = 5, moves = Levels.Solution(5) }))),
         ["a number as text"] = (HttpStatusCode.BadRequest, (s, t) => s.Send(HttpMethod.Post, "v1/passes", t,
             JsonSerializer.Serialize(new { levelNo = "5", moves = Levels.Solution(5), usedHint = false }))),
+        ["moves as null"] = (HttpStatusCode.BadRequest, (s, t) => s.Send(HttpMethod.Post, "v1/passes", t,
+            """{"levelNo": 5, "moves": null, "usedHint": false}""")),
+        ["a field given twice"] = (HttpStatusCode.BadRequest, (s, t) => s.Send(HttpMethod.Post, "v1/passes", t,
+            """{"levelNo": 401, "levelNo": 5, "moves": """ + JsonSerializer.Serialize(Levels.Solution(5)) + """, "usedHint": false}""")),
         ["an unknown move"] = (HttpStatusCode.BadRequest, (s, t) => s.Pass(t, 5, [.. Levels.Solution(5)[..^1], "jump"])),
         ["too many moves"] = (HttpStatusCode.BadRequest, (s, t) => s.Pass(t, 5, Enumerable.Repeat("up", 1001))),
         ["an oversized body"] = (HttpStatusCode.RequestEntityTooLarge, (s, t) => s.Send(HttpMethod.Post, "v1/passes", t,
@@ -92,6 +96,7 @@ public class PassTests
         ["a sign-in without a name"] = (HttpStatusCode.BadRequest, (s, t) => s.Send(HttpMethod.Post, "v1/players", null, """{"name": "  "}""")),
         ["a sign-in with a control character"] = (HttpStatusCode.BadRequest, (s, t) =>
             s.Send(HttpMethod.Post, "v1/players", null, """{"name": "A\u0007"}""")),
+        ["a sign-in with a null name"] = (HttpStatusCode.BadRequest, (s, t) => s.Send(HttpMethod.Post, "v1/players", null, """{"name": null}""")),
         ["a sign-in with a token of its choosing"] = (HttpStatusCode.BadRequest, (s, t) =>
             s.Send(HttpMethod.Post, "v1/players", null, """{"name": "Eve", "token": "mine"}""")),
         ["a board with a forged token"] = (HttpStatusCode.Unauthorized, (s, t) => s.Send(HttpMethod.Get, "v1/board", "forged")),

@@ -1,4 +1,6 @@
 using System.Text;
+using System.Threading.RateLimiting;
+using Tovimo.Platform;
 
 namespace Tovimo.Scores;
 
@@ -36,24 +38,24 @@ public static class Endpoints
             statusCode: StatusCodes.Status201Created);
     }
 
-    static async Task<IResult> Me(HttpRequest request, IScoreStore store, CancellationToken cancel)
+    static async Task<IResult> Me(HttpRequest request, IScoreStore store, PartitionedRateLimiter<long> limits, CancellationToken cancel)
     {
-        var (player, refusal) = await Authenticate(request, store, cancel);
+        var (player, refusal) = await Authenticate(request, store, limits, cancel);
         if (refusal != null) return refusal;
         var page = await store.ReadBoardAsync(0, player!.id, cancel);
         return Results.Json(new PlayerResponse(player.id, player.name, player.stars, page.you?.rank ?? 0), ScoresJson.Default.PlayerResponse);
     }
 
-    static async Task<IResult> Pass(HttpRequest request, IScoreStore store, LevelCatalog levels, ScoresOptions options,
-        ILogger<ScoresApp> log, CancellationToken cancel)
+    static async Task<IResult> Pass(HttpRequest request, IScoreStore store, PartitionedRateLimiter<long> limits, LevelCatalog levels,
+        ScoresOptions options, ILogger<ScoresApp> log, CancellationToken cancel)
     {
-        var (player, refusal) = await Authenticate(request, store, cancel);
+        var (player, refusal) = await Authenticate(request, store, limits, cancel);
         if (refusal != null) return refusal;
         var (body, bad) = await JsonBody.ReadAsync(request, ScoresJson.Default.PassRequest, options.MaxBodyBytes);
         if (bad != null) return bad;
-        if (body!.moves.Length > maxMoves)
+        if (body!.moves.Count > maxMoves)
             return Problems.Refuse(StatusCodes.Status400BadRequest, $"A pass has at most {maxMoves} moves.");
-        var moves = new PlayedMove[body.moves.Length];
+        var moves = new PlayedMove[body.moves.Count];
         for (int i = 0; i < moves.Length; i++)
             if (!TryParseMove(body.moves[i], out moves[i]))
                 return Problems.Refuse(StatusCodes.Status400BadRequest,
@@ -73,14 +75,15 @@ public static class Endpoints
             statusCode: StatusCodes.Status201Created);
     }
 
-    static async Task<IResult> Board(HttpRequest request, IScoreStore store, CancellationToken cancel, int top = 10)
+    static async Task<IResult> Board(HttpRequest request, IScoreStore store, PartitionedRateLimiter<long> limits, CancellationToken cancel,
+        int top = 10)
     {
         if (top is < 1 or > maxBoardRows)
             return Problems.Refuse(StatusCodes.Status400BadRequest, $"top is 1 to {maxBoardRows}.");
         Player? player = null;
         if (request.Headers.Authorization.Count > 0)
         {
-            (player, var refusal) = await Authenticate(request, store, cancel);
+            (player, var refusal) = await Authenticate(request, store, limits, cancel);
             if (refusal != null) return refusal;
         }
         var page = await store.ReadBoardAsync(top, player?.id, cancel);
@@ -89,14 +92,15 @@ public static class Endpoints
         return Results.Json(new BoardResponse(rows, you, page.players), ScoresJson.Default.BoardResponse);
     }
 
-    static async Task<(Player? player, IResult? refusal)> Authenticate(HttpRequest request, IScoreStore store, CancellationToken cancel)
+    static async Task<(Player? player, IResult? refusal)> Authenticate(HttpRequest request, IScoreStore store,
+        PartitionedRateLimiter<long> limits, CancellationToken cancel)
     {
         if (Tokens.From(request) is not { } token)
             return (null, Problems.Refuse(StatusCodes.Status401Unauthorized, "Sign in first: send Authorization: Bearer and your token."));
         var player = await store.FindPlayerAsync(Tokens.Hash(token), cancel);
-        return player == null
-            ? (null, Problems.Refuse(StatusCodes.Status401Unauthorized, "This token belongs to no player."))
-            : (player, null);
+        if (player == null) return (null, Problems.Refuse(StatusCodes.Status401Unauthorized, "This token belongs to no player."));
+        using var lease = limits.AttemptAcquire(player.id);
+        return lease.IsAcquired ? (player, null) : (null, RateLimits.TooMany(request.HttpContext));
     }
 
     static bool TryParseMove(string? name, out PlayedMove move)

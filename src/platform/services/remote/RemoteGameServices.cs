@@ -10,7 +10,11 @@ namespace Tovimo.Platform;
 internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
 {
     public const int boardRows = 8;
-    static readonly TimeSpan retryAfter = TimeSpan.FromSeconds(15);
+    // Half of what the service takes from one token in a minute by default: a long queue (levels played
+    // before the first sign-in) drains at this pace and leaves the rest of the minute to the board.
+    public const int passesPerMinute = 60;
+    static readonly TimeSpan retryAfter = TimeSpan.FromSeconds(15), minute = TimeSpan.FromMinutes(1);
+    readonly Queue<DateTime> sentThisMinute = new();
     readonly Uri server;
     readonly ScoresClient client;
     readonly ScoresFiles files;
@@ -124,7 +128,7 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
         bool kept;
         lock (gate)
         {
-            queue.passes.Add(new PassBody(pass.levelNo, pass.moves.ToArray(), pass.usedHint));
+            queue.passes.Add(new PassRequest(pass.levelNo, pass.moves.ToArray(), pass.usedHint));
             kept = files.WriteQueue(queue);
             if (!kept) queue.passes.RemoveAt(queue.passes.Count - 1);
         }
@@ -144,12 +148,12 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
         var shown = pump;
         _ = FetchBoard().ContinueWith(task => shown?.Post(() =>
         {
-            var (board, fresh) = task.Result;
-            SharedBoardScreen.Open(settings.leaderboardStarCountTitle, board, fresh);
+            var (board, source) = task.Result;
+            SharedBoardScreen.Open(settings.leaderboardStarCountTitle, board, source);
         }), TaskScheduler.Default);
     }
 
-    async Task<(BoardCopy? board, bool fresh)> FetchBoard()
+    async Task<(BoardCopy? board, SharedBoardScreen.Source source)> FetchBoard()
     {
         await FlushAsync();
         var reply = await client.Board(identity?.token, boardRows);
@@ -157,11 +161,12 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
         {
             var copy = new BoardCopy(server.AbsoluteUri, DateTimeOffset.UtcNow, board);
             files.WriteBoard(copy);
-            return (copy, true);
+            return (copy, SharedBoardScreen.Source.server);
         }
         if (reply.status == System.Net.HttpStatusCode.Unauthorized) Forget(reply.detail);
         Debug("the board could not be fetched: " + reply.detail);
-        return (files.ReadBoard() is { } last && last.server == server.AbsoluteUri ? last : null, false);
+        var last = files.ReadBoard() is { } kept && kept.server == server.AbsoluteUri ? kept : null;
+        return (last, reply.reached ? SharedBoardScreen.Source.busy : SharedBoardScreen.Source.offline);
     }
 
     void Flush() => _ = FlushAsync();
@@ -184,13 +189,24 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
         {
             while (true)
             {
-                PassBody next;
+                PassRequest next;
                 string token;
+                TimeSpan? paused = null;
                 lock (gate)
                 {
                     if (queue.passes.Count == 0 || identity == null) return;
                     next = queue.passes[0];
                     token = identity.token;
+                    var now = DateTime.UtcNow;
+                    while (sentThisMinute.Count > 0 && now - sentThisMinute.Peek() >= minute) sentThisMinute.Dequeue();
+                    if (sentThisMinute.Count >= passesPerMinute) paused = sentThisMinute.Peek() + minute - now;
+                    else sentThisMinute.Enqueue(now);
+                }
+                if (paused is { } wait)
+                {
+                    Debug($"{queued} passes wait to keep within the score server's pace");
+                    RetryLater(wait);
+                    return;
                 }
                 var reply = await client.Pass(token, next);
                 if (reply.status == System.Net.HttpStatusCode.Unauthorized)
@@ -201,7 +217,7 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
                 if (!Delivered(reply.status))
                 {
                     Debug($"level {next.levelNo} waits for the score server: {reply.detail}");
-                    RetryLater();
+                    RetryLater(reply.retryAfter ?? retryAfter);
                     return;
                 }
                 if (!reply.ok) Log.Warning($"Game services: the score server refused level {next.levelNo}. Reason: {reply.detail}");
@@ -224,14 +240,14 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
     static bool Delivered(System.Net.HttpStatusCode? status) =>
         status is { } s && (int)s is >= 200 and < 300 or 400 or 404 or 409 or 413 or 422;
 
-    void RetryLater()
+    void RetryLater(TimeSpan delay)
     {
         lock (gate)
         {
             if (retryPending) return;
             retryPending = true;
         }
-        _ = Task.Delay(retryAfter).ContinueWith(_ =>
+        _ = Task.Delay(delay).ContinueWith(_ =>
         {
             lock (gate) retryPending = false;
             Flush();

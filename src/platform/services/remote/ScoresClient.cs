@@ -6,8 +6,11 @@ using System.Text.Json.Serialization.Metadata;
 
 namespace Tovimo.Platform;
 
-/// <summary>How a call to the score server ended: an answer with its status, or no answer at all.</summary>
-internal readonly record struct ScoresReply<T>(HttpStatusCode? status, T? value, string detail)
+/// <summary>
+/// How a call to the score server ended: an answer with its status (and, when it asks for a pause, how
+/// long), or no answer at all.
+/// </summary>
+internal readonly record struct ScoresReply<T>(HttpStatusCode? status, T? value, string detail, TimeSpan? retryAfter = null)
 {
     public bool reached => status != null;
     public bool ok => status is { } s && (int)s is >= 200 and < 300;
@@ -23,15 +26,15 @@ internal sealed class ScoresClient
 
     public ScoresClient(Uri server) => this.server = server;
 
-    public Task<ScoresReply<SignInReply>> SignIn(string name) =>
-        Send(HttpMethod.Post, "v1/players", null, JsonContent.Create(new SignInBody(name), ScoresWireJson.Default.SignInBody),
-            ScoresWireJson.Default.SignInReply);
+    public Task<ScoresReply<SignInResponse>> SignIn(string name) =>
+        Send(HttpMethod.Post, "v1/players", null, JsonContent.Create(new SignInRequest(name), ScoresWireJson.Default.SignInRequest),
+            ScoresWireJson.Default.SignInResponse);
 
-    public Task<ScoresReply<object>> Pass(string token, PassBody pass) =>
-        Send<object>(HttpMethod.Post, "v1/passes", token, JsonContent.Create(pass, ScoresWireJson.Default.PassBody), null);
+    public Task<ScoresReply<object>> Pass(string token, PassRequest pass) =>
+        Send<object>(HttpMethod.Post, "v1/passes", token, JsonContent.Create(pass, ScoresWireJson.Default.PassRequest), null);
 
-    public Task<ScoresReply<BoardReply>> Board(string? token, int top) =>
-        Send(HttpMethod.Get, "v1/board?top=" + top, token, null, ScoresWireJson.Default.BoardReply, boardWait);
+    public Task<ScoresReply<BoardResponse>> Board(string? token, int top) =>
+        Send(HttpMethod.Get, "v1/board?top=" + top, token, null, ScoresWireJson.Default.BoardResponse, boardWait);
 
     async Task<ScoresReply<T>> Send<T>(HttpMethod method, string path, string? token, HttpContent? body, JsonTypeInfo<T>? reply,
         TimeSpan? wait = null) where T : class
@@ -43,7 +46,8 @@ internal sealed class ScoresClient
         {
             using var response = await http.SendAsync(request, timeout.Token);
             var bytes = await response.Content.ReadAsByteArrayAsync(timeout.Token);
-            if (!response.IsSuccessStatusCode) return new(response.StatusCode, null, Detail(bytes, response.StatusCode));
+            if (!response.IsSuccessStatusCode)
+                return new(response.StatusCode, null, Detail(bytes, response.StatusCode), response.Headers.RetryAfter?.Delta);
             return new(response.StatusCode, reply == null ? null : JsonSerializer.Deserialize(bytes, reply), "");
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or IOException)

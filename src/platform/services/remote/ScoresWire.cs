@@ -2,17 +2,23 @@ using System.Text.Json.Serialization;
 
 namespace Tovimo.Platform;
 
-// The score server's JSON as the game sends and reads it.
+// The score server's JSON, defined once: the game sends and reads these, and the server
+// (which references the game) reads and answers with the same records under its own strict options.
 
-internal sealed record SignInBody(string name);
+public sealed record SignInRequest(string name);
 
-internal sealed record SignInReply(long playerId, string name, string token);
+public sealed record SignInResponse(long playerId, string name, string token);
 
-internal sealed record PassBody(int levelNo, IReadOnlyList<string> moves, bool usedHint);
+/// <summary>A passed level as played: the counted swipes and take-backs by name, and whether a hint was spent.</summary>
+public sealed record PassRequest(int levelNo, IReadOnlyList<string> moves, bool usedHint);
 
-internal sealed record BoardEntryReply(int rank, string name, int stars, bool you);
+public sealed record PassResponse(int levelNo, int stars, int bestStars, int totalStars);
 
-internal sealed record BoardReply(IReadOnlyList<BoardEntryReply> top, BoardEntryReply? you, int players);
+public sealed record PlayerResponse(long playerId, string name, int stars, int rank);
+
+public sealed record BoardEntry(int rank, string name, int stars, bool you);
+
+public sealed record BoardResponse(IReadOnlyList<BoardEntry> top, BoardEntry? you, int players);
 
 internal sealed record ProblemReply(string? title, string? detail);
 
@@ -22,17 +28,17 @@ internal sealed record ScoresIdentity(string server, long playerId, string name,
 /// <summary>Passes waiting to reach the server, oldest first.</summary>
 internal sealed class PassQueueRecord
 {
-    public List<PassBody> passes { get; set; } = new();
+    public List<PassRequest> passes { get; set; } = new();
 }
 
 /// <summary>The last shared board the server gave, shown when it cannot be reached.</summary>
-internal sealed record BoardCopy(string server, DateTimeOffset fetchedAt, BoardReply board);
+internal sealed record BoardCopy(string server, DateTimeOffset fetchedAt, BoardResponse board);
 
 [JsonSourceGenerationOptions(WriteIndented = true)]
-[JsonSerializable(typeof(SignInBody))]
-[JsonSerializable(typeof(SignInReply))]
-[JsonSerializable(typeof(PassBody))]
-[JsonSerializable(typeof(BoardReply))]
+[JsonSerializable(typeof(SignInRequest))]
+[JsonSerializable(typeof(SignInResponse))]
+[JsonSerializable(typeof(PassRequest))]
+[JsonSerializable(typeof(BoardResponse))]
 [JsonSerializable(typeof(ProblemReply))]
 [JsonSerializable(typeof(ScoresIdentity))]
 [JsonSerializable(typeof(PassQueueRecord))]
