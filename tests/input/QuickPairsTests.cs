@@ -143,4 +143,28 @@ public class QuickPairsTests
         Assert.Equal(1, loads);
         Assert.Equal(5, GameHost.board!.levelNo);
     }
+
+    /// <summary>A screen that shows at once (no fade, no slide) under a finger still on its way down for its second tap.</summary>
+    [Theory]
+    [InlineData("HomeThemesButton", "", "HomeThemesButton", "ThemeShopMenu")]
+    [InlineData("HomeLevelsButton", "LevelsSetsButton", "LevelButton_1", "SetsMenu")]
+    public void ASecondTapJustAsTheNextScreenShowsIsNotTakenByIt(string open, string then, string secondAt, string lands)
+    {
+        using var game = Screens.Start(GameData.ReturningPlayer(1, 5, coins: 5000));
+        if (then != "")
+        {
+            game.TapAndSettle(open, 1.6f);
+            open = then;
+        }
+        var second = Hands.PointOf(game, game.host.FindVisible(secondAt)!);
+        game.Tap(open);
+        Assert.True(game.RunUntil(() => GameHost.menu.currentPopup == lands, 2f));
+        game.Run(0.1f);
+        game.host.TapAt(second);
+        game.Run(1.5f);
+
+        Assert.Equal(lands, GameHost.menu.currentPopup);
+        Assert.Equal(lands, GameHost.menu.topScreen?.id);
+        Assert.Equal((5000, 0), (GameHost.root.totalCoinCount, GameHost.root.currentThemeNo));
+    }
 }

@@ -185,7 +185,7 @@ public class ScreenFlowTests
         Assert.True(game.Showing("PopupPause"));
         Assert.False(board.gameInProgress);
 
-        game.TapAndSettle("PauseLevelsButton", 0.9f);
+        game.TapAndSettle("PauseLevelsButton", 1.2f);
         Assert.Equal("LevelMenu", GameHost.menu.currentPopup);
         Assert.True(game.Showing("LevelsMenu"));
         Assert.Equal("2", GameHost.menu.levelListMenuManager!.setNoText!.text);
@@ -207,6 +207,8 @@ public class ScreenFlowTests
         Assert.Equal("1", GameHost.menu.levelListMenuManager!.setNoText!.text);
         Assert.Equal("3", game.Text("LevelButton_3"));
 
+        // A screen that came at once takes its first tap only once a finger could have aimed at it.
+        game.Run(0.3f);
         game.TapAndSettle("LevelButton_3");
         Assert.Equal(3, game.WaitForBoard().levelNo);
         Assert.Equal((1, 3), (GameHost.root.currentSetNo, GameHost.root.currentLevelNo));
@@ -216,7 +218,7 @@ public class ScreenFlowTests
     public void LockedLevelsAndSetsOnlySayWhatOpensThem()
     {
         using var game = Screens.Start(GameData.ReturningPlayer(3, 3));
-        game.TapAndSettle("HomeLevelsButton", 0.9f);
+        game.TapAndSettle("HomeLevelsButton", 1.2f);
         Assert.Equal("LevelMenu", GameHost.menu.currentPopup);
         var menu = GameHost.menu;
 

@@ -63,7 +63,7 @@ public class SignInTests
 
         // Signed in, the button opens the board at once and reports nothing new.
         game.Tap("LeaderboardClose");
-        game.Run(0.2f);
+        game.Run(0.3f);
         Assert.False(ServicesHost.Showing("Leaderboard"));
         game.Tap("HomeLeaderboardButton");
         Assert.True(game.RunUntil(() => ServicesHost.Showing("Leaderboard"), 0.5f));

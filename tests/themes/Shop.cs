@@ -54,7 +54,7 @@ internal static class Shop
         // The front layer fades out after a load and keeps taps off until then.
         game.Run(0.7f);
         GameHost.menu.CallMethod("OpenThemeShop");
-        game.Run(0.2f);
+        game.Run(0.45f);
         Assert.Equal("ThemeShopMenu", GameHost.menu.currentPopup);
     }
 }

@@ -155,7 +155,7 @@ public class ThemeShopTests
         Assert.Equal("Home", GameHost.menu.currentPopup);
         Assert.False(GameHost.menu.themeShopMenu!.activeInHierarchy);
         GameHost.menu.CallMethod("OpenThemeShop");
-        game.Run(0.2f);
+        game.Run(0.45f);
         Assert.Equal(buttons, GameHost.root.themeButtons!);
         Assert.Equal(["select", "active", "cost", "cost", "cost", "cost"], Shop.Faces());
         Assert.Equal(6, GameHost.menu.themeShopMenu.transform.Find("ThemeList")!.Find("ThemePages")!.Find("Buttons")!.childCount);

@@ -48,6 +48,10 @@ public static class DesktopInput
     static int framesUp;
     // Where the pointer was last frame: where a stroke made wholly between two frames began.
     static Vector2 lastPoint;
+    // A click or a stroke seen between two frames plays one frame late, where the pointer then stands: its buttons
+    // can reach us before the window has taken the motion sent with them (a move and a click sent at once, a touch
+    // screen's tap), and until then the pointer still stands where it was before.
+    static (QuickPress kind, Vector2 from)? lateQuick;
 
     // ---- update -------------------------------------------------------------------------------
 
@@ -62,13 +66,15 @@ public static class DesktopInput
         var quick = QuickClicks.SinceLastFrame();
         var point = letterbox.ToLogical(windowPoint, logical);
         bool here = Raylib.IsWindowFocused() && InWindow(windowPoint);
+        if (lateQuick is { } late)
+        {
+            lateQuick = null;
+            if (here && late.kind == QuickPress.Stroke) input.Stroke(late.from, point);
+            else if (here) input.Click(point);
+        }
         // A mouse rests where it was pressed; a finger has no resting place, so only the mouse's press is moved back.
         if (quick == QuickPress.PressThenMove && held && !touching && framesUp > 0 && here) input.PressBeganAt(lastPoint);
-        else if (quick is QuickPress.Click or QuickPress.Stroke && !held && framesUp > 2 && here)
-        {
-            if (quick == QuickPress.Stroke) input.Stroke(lastPoint, point);
-            else input.Click(point);
-        }
+        else if (quick is QuickPress.Click or QuickPress.Stroke && !held && framesUp > 2 && here) lateQuick = (quick, lastPoint);
         framesUp = held ? 0 : framesUp + 1;
         lastPoint = point;
 

@@ -14,10 +14,18 @@ public sealed partial class MenuController : IInputRules
     // Should the call never come (the button hidden mid-pulse), the hold lapses after this.
     const float pressLanding = 1f;
 
+    // A screen that shows at once (the theme shop, the sets menu, a closed advert's game) is not aimed at yet in
+    // its first moments: a tap then is the second of a pair meant for the screen before, so it is not taken. A
+    // screen that fades or slides in was seen on its way, so the fade does not count as what stands in front.
+    const float screenLanding = 0.25f;
+
     bool navigationPressed, sceneChanging;
     double navigationPressedAt;
     readonly List<Routine> transitions = new();
     readonly List<ListMenuManager> lists = new();
+    (SceneObject? cover, ScreenRow? screen) inFront;
+    readonly HashSet<ScreenRow> showing = new();
+    double inFrontSince = double.NegativeInfinity;
 
     /// <summary>A navigation has been asked for and has not landed yet.</summary>
     public bool navigationInProgress =>
@@ -31,9 +39,27 @@ public sealed partial class MenuController : IInputRules
     /// <summary>The screen in front that takes taps and keys.</summary>
     public ScreenRow? topScreen => ScreenTable.Top(this, Covering.Taps);
 
+    /// <summary>
+    /// Notes when a screen last came to the front that was not showing a moment before (one that was only
+    /// uncovered had been seen all along), or when a cover came or went; true while that was a moment ago.
+    /// </summary>
+    bool FrontJustChanged()
+    {
+        var now = (Input.owner.topCover, ScreenTable.Top(this, Covering.Taps, besides: ScreenTable.Fade));
+        if (now != inFront)
+        {
+            if (now.Item1 != inFront.cover || now.Item2 is { } front && !showing.Contains(front)) inFrontSince = Time.timeAsDouble;
+            inFront = now;
+        }
+        showing.Clear();
+        foreach (var row in ScreenTable.rows)
+            if (row.shownBy(this) is { activeInHierarchy: true }) showing.Add(row);
+        return Time.timeAsDouble - inFrontSince < screenLanding;
+    }
+
     public bool TakesTap(TapArea area)
     {
-        if (navigationInProgress) return false;
+        if (FrontJustChanged() || navigationInProgress) return false;
         var top = topScreen;
         var owner = ScreenTable.Of(this, area.sceneObject);
         // A key of no screen (the help's F1) reaches wherever no layer blocks it; anything else of no screen (a

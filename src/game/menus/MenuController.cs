@@ -114,6 +114,7 @@ public sealed partial class MenuController : Component
 
     protected override void Update()
     {
+        FrontJustChanged();
         if (playLevel)
         {
             playLevel = false;

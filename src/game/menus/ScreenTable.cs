@@ -57,12 +57,13 @@ public static class ScreenTable
         new("Toast", 2000, Covering.Nothing, "", "", "", m => ToastMessage.instance?.pill),
     };
 
-    /// <summary>The showing screen in front among those that cover at least <paramref name="atLeast"/>, or null.</summary>
-    public static ScreenRow? Top(MenuController menu, Covering atLeast)
+    /// <summary>The showing screen in front among those that cover at least <paramref name="atLeast"/> (leaving out
+    /// the row <paramref name="besides"/>), or null.</summary>
+    public static ScreenRow? Top(MenuController menu, Covering atLeast, string? besides = null)
     {
         ScreenRow? top = null;
         foreach (var row in rows)
-            if (row.covers >= atLeast && row.shownBy(menu) is { activeInHierarchy: true } && (top == null || row.layer >= top.layer))
+            if (row.covers >= atLeast && row.id != besides && row.shownBy(menu) is { activeInHierarchy: true } && (top == null || row.layer >= top.layer))
                 top = row;
         return top;
     }
