@@ -56,7 +56,7 @@ public sealed class SceneDrawer
         int count = Collect(engine.liveComponents);
         entries.AsSpan(0, count).Sort(backToFront);
         shapes.view = new Vector2(pixelWidth, pixelHeight);
-        for (int i = 0; i < count; i++)
+        for (int i = TopCover(count, view); i < count; i++)
         {
             var r = entries[i].renderer;
             float alpha = r.effectiveAlpha;
@@ -85,6 +85,31 @@ public sealed class SceneDrawer
     }
 
     public void Unload() => batch.Unload();
+
+    /// <summary>The last renderer that hides the whole screen (an opaque rectangle over all of it, a popup's backdrop),
+    /// or 0: what lies beneath it is neither drawn nor, when it moves, a change to the frame.</summary>
+    int TopCover(int count, in CameraView view)
+    {
+        for (int i = count - 1; i > 0; i--)
+            if (Covers(entries[i].renderer, view)) return i;
+        return 0;
+    }
+
+    static bool Covers(Renderer r, in CameraView view)
+    {
+        if (r is not ShapeRenderer { kind: ShapeKind.Rectangle, drawList: null } shape) return false;
+        if (shape.gradientBottom is { a: < 1f } || r.clip != null) return false;
+        var t = r.transform;
+        float turn = t.rotation % 90f;
+        if (turn != 0f || r.effectiveAlpha < 1f) return false;
+        var p = t.position;
+        var s = t.lossyScale;
+        var placement = PixelTransform.Of(view, new Vector2(p.X, p.Y), t.rotation, new Vector2(s.X, s.Y));
+        var a = placement.Apply(shape.size * -0.5f);
+        var b = placement.Apply(shape.size * 0.5f);
+        return MathF.Min(a.X, b.X) <= 0 && MathF.Min(a.Y, b.Y) <= 0
+               && MathF.Max(a.X, b.X) >= view.pixelWidth && MathF.Max(a.Y, b.Y) >= view.pixelHeight;
+    }
 
     int Collect(IReadOnlyList<Component> components)
     {
