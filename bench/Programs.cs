@@ -30,7 +30,7 @@ public sealed class Programs
             game = Path.Combine(release, "Tovimo.Desktop"),
             jitGame = Path.Combine(root, "src", "desktop", "bin", configuration, "net10.0", "Tovimo.Desktop"),
             yardstick = yardstick,
-            bareWindow = Path.Combine(AppContext.BaseDirectory, "barewindow"),
+            bareWindow = Path.Combine(root, "bench", "barewindow", "bin", configuration, "net10.0", "barewindow"),
             font = font,
             atlasSize = Desktop.TextPainter.AtlasSizeFor(960),
             work = work,

@@ -69,6 +69,7 @@ public static class DesktopHost
         var pacer = new FramePacer();
         var garbage = new GarbageBudget();
         double gameTime = 0;
+        int stillFrames = 0;
         bool paused = false;
         while (!window.closeRequested)
         {
@@ -92,17 +93,24 @@ public static class DesktopHost
             audio.Update();
 
             // A screen at rest (a board waiting for a move, an idle menu) builds the same frame again: then
-            // nothing is handed to the driver, which is where a frame's cost lies.
+            // nothing is handed to the driver, which is where a frame's cost lies. Once it has stood still for a
+            // second the game looks half as often; the first change puts it back on every frame.
             if (drawer.Draw(engine, window.pixelWidth, window.pixelHeight))
             {
                 window.BeginScene();
                 drawer.Submit();
                 window.EndScene();
                 window.Present();
+                stillFrames = 0;
             }
-            else window.Unchanged();
+            else
+            {
+                window.Unchanged();
+                stillFrames++;
+            }
             garbage.AfterFrame();
-            pacer.Wait(engine.targetFrameRate);
+            int rate = engine.targetFrameRate;
+            pacer.Wait(stillFrames > rate ? (rate + 1) / 2 : rate);
 
             gameTime += dt;
             if (options.screenshotFile != null && gameTime >= options.screenshotAfter)

@@ -50,7 +50,8 @@ public sealed class Outline
         for (int i = 0; i <= n; i++)
         {
             float a = a0 + step * i;
-            Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            var (sin, cos) = MathF.SinCos(a);
+            Add(centre + new Vector2(cos, sin) * radius);
         }
     }
 
@@ -85,7 +86,8 @@ public sealed class Outline
         for (int i = 0; i < n; i++)
         {
             float a = i * (2f * MathF.PI / n);
-            Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            var (sin, cos) = MathF.SinCos(a);
+            Add(centre + new Vector2(cos, sin) * radius);
         }
     }
 
@@ -96,7 +98,8 @@ public sealed class Outline
         for (int i = 0; i < sides; i++)
         {
             float a = MathF.PI / 2f + i * (2f * MathF.PI / sides);
-            Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            var (sin, cos) = MathF.SinCos(a);
+            Add(centre + new Vector2(cos, sin) * radius);
         }
     }
 

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tovimo.Platform;
 using PColor = Tovimo.Platform.Color;
 using RColor = Raylib_cs.Color;
+using Transform = Tovimo.Platform.Transform;
 
 namespace Tovimo.Desktop;
 
@@ -24,6 +25,7 @@ public sealed class SceneDrawer
     Entry[] entries = new Entry[512];
     int used, pixelWidth, pixelHeight;
     RColor background, lastBackground;
+    readonly Dictionary<Transform, (float alpha, ClipArea? clip)> inherited = new(ReferenceEqualityComparer.Instance);
     bool drawnOnce;
 
     public SceneDrawer(TextPainter text)
@@ -53,19 +55,22 @@ public sealed class SceneDrawer
     void Build(Engine engine, Camera camera, int pixelWidth, int pixelHeight)
     {
         var view = CameraView.Of(camera, pixelWidth, pixelHeight);
+        inherited.Clear();
         int count = Collect(engine.liveComponents);
         entries.AsSpan(0, count).Sort(backToFront);
         shapes.view = new Vector2(pixelWidth, pixelHeight);
-        for (int i = 0; i < count; i++)
+        for (int i = TopCover(count, view); i < count; i++)
         {
             var r = entries[i].renderer;
-            float alpha = r.effectiveAlpha;
+            var (groupAlpha, clip) = Inherited(r.transform);
+            float alpha = r.color.a * groupAlpha;
             if (alpha <= 0.002f) continue;
-            Clip(r.clip, view);
+            Clip(clip, view);
             var t = r.transform;
             var p = t.position;
             var s = t.lossyScale;
             var placement = PixelTransform.Of(view, new Vector2(p.X, p.Y), t.rotation, new Vector2(s.X, s.Y));
+            if (OffView(r, placement)) continue;
             switch (r)
             {
                 case ShapeRenderer shape: shapes.Shape(shape, placement, alpha); break;
@@ -85,6 +90,69 @@ public sealed class SceneDrawer
     }
 
     public void Unload() => batch.Unload();
+
+    /// <summary>Whether a shape or a line of text lies wholly outside the render target (a menu's other page), by a
+    /// generous bound on its reach from its origin; what has no cheap bound (draw lists, particles) is kept.</summary>
+    bool OffView(Renderer r, in PixelTransform placement)
+    {
+        float reach;
+        switch (r)
+        {
+            case ShapeRenderer { kind: not ShapeKind.Custom } shape:
+                reach = MathF.Max(shape.size.Length() * 0.5f, MathF.Abs(shape.radius) + MathF.Abs(shape.thickness));
+                break;
+            case TextLabel label:
+                // No glyph is wider than its line is tall, the shadow's offset included.
+                reach = MathF.Abs(label.fontSize) * (label.text.Length + 2);
+                break;
+            default:
+                return false;
+        }
+        float pixels = reach * placement.maxScale + 2f;
+        var at = placement.Apply(Vector2.Zero);
+        return at.X + pixels < 0 || at.Y + pixels < 0 || at.X - pixels > pixelWidth || at.Y - pixels > pixelHeight;
+    }
+
+    /// <summary>The last renderer that hides the whole screen (an opaque rectangle over all of it, a popup's backdrop),
+    /// or 0: what lies beneath it is neither drawn nor, when it moves, a change to the frame.</summary>
+    int TopCover(int count, in CameraView view)
+    {
+        for (int i = count - 1; i > 0; i--)
+            if (Covers(entries[i].renderer, view)) return i;
+        return 0;
+    }
+
+    bool Covers(Renderer r, in CameraView view)
+    {
+        if (r is not ShapeRenderer { kind: ShapeKind.Rectangle, drawList: null } shape) return false;
+        var t = r.transform;
+        var (groupAlpha, clip) = Inherited(t);
+        if (shape.gradientBottom is { a: < 1f } || clip != null || r.color.a * groupAlpha < 1f) return false;
+        float turn = t.rotation % 90f;
+        if (turn != 0f) return false;
+        var p = t.position;
+        var s = t.lossyScale;
+        var placement = PixelTransform.Of(view, new Vector2(p.X, p.Y), t.rotation, new Vector2(s.X, s.Y));
+        var a = placement.Apply(shape.size * -0.5f);
+        var b = placement.Apply(shape.size * 0.5f);
+        return MathF.Min(a.X, b.X) <= 0 && MathF.Min(a.Y, b.Y) <= 0
+               && MathF.Max(a.X, b.X) >= view.pixelWidth && MathF.Max(a.Y, b.Y) >= view.pixelHeight;
+    }
+
+    /// <summary>What a renderer takes from its object and the objects above it: the alpha of every
+    /// <see cref="AlphaGroup"/> on the way up, and the nearest enabled <see cref="ClipArea"/>. Renderers share
+    /// most of their ancestors, so each object is asked once a frame.</summary>
+    (float alpha, ClipArea? clip) Inherited(Transform? t)
+    {
+        if (t == null) return (1f, null);
+        if (inherited.TryGetValue(t, out var known)) return known;
+        var (alpha, clip) = Inherited(t.parent);
+        var o = t.sceneObject;
+        if (o.GetComponent<AlphaGroup>() is { } group) alpha *= group.alpha;
+        if (o.GetComponent<ClipArea>() is { enabled: true } area) clip = area;
+        inherited[t] = (alpha, clip);
+        return (alpha, clip);
+    }
 
     int Collect(IReadOnlyList<Component> components)
     {

@@ -96,7 +96,8 @@ public sealed class DesktopWindow
     public static void Idle()
     {
         Raylib.PollInputEvents();
-        Raylib.WaitTime(0.05);
+        // A plain sleep: Raylib's own wait spins through the last part of it.
+        Thread.Sleep(50);
     }
 
     // ---- draw ---------------------------------------------------------------------------------
