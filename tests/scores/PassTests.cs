@@ -96,6 +96,13 @@ public class PassTests
         ["a sign-in without a name"] = (HttpStatusCode.BadRequest, (s, t) => s.Send(HttpMethod.Post, "v1/players", null, """{"name": "  "}""")),
         ["a sign-in with a control character"] = (HttpStatusCode.BadRequest, (s, t) =>
             s.Send(HttpMethod.Post, "v1/players", null, """{"name": "A\u0007"}""")),
+        // A name that turns the text round or hides letters could pass for another player's on the board.
+        ["a sign-in with a right-to-left override"] = (HttpStatusCode.BadRequest, (s, t) =>
+            s.Send(HttpMethod.Post, "v1/players", null, """{"name": "Ada\u202Emin"}""")),
+        ["a sign-in with a zero-width space"] = (HttpStatusCode.BadRequest, (s, t) =>
+            s.Send(HttpMethod.Post, "v1/players", null, """{"name": "A\u200Bda"}""")),
+        ["a sign-in with half a surrogate pair"] = (HttpStatusCode.BadRequest, (s, t) =>
+            s.Send(HttpMethod.Post, "v1/players", null, """{"name": "A\uD800"}""")),
         ["a sign-in with a null name"] = (HttpStatusCode.BadRequest, (s, t) => s.Send(HttpMethod.Post, "v1/players", null, """{"name": null}""")),
         ["a sign-in with a token of its choosing"] = (HttpStatusCode.BadRequest, (s, t) =>
             s.Send(HttpMethod.Post, "v1/players", null, """{"name": "Eve", "token": "mine"}""")),
@@ -119,6 +126,18 @@ public class PassTests
         using var problem = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
         Assert.False(string.IsNullOrWhiteSpace(problem.RootElement.GetProperty("detail").GetString()));
         Assert.Equal(before, await Snapshot(store));
+    }
+
+    [Theory, OnSqlite]
+    public async Task TheTokensSchemeIsReadInAnyCaseAndTheTokenExactly(string kind)
+    {
+        await using var store = await Stores.Fresh(kind);
+        await using var service = await ScoreService.InTestHost(store);
+        var ada = await service.SignIn("Ada");
+        using (var lower = await service.Send(HttpMethod.Get, "v1/board", ada, scheme: "bearer"))
+            Assert.Equal(HttpStatusCode.OK, lower.StatusCode);
+        using var changed = await service.Send(HttpMethod.Get, "v1/board", ada.ToUpperInvariant());
+        Assert.Equal(HttpStatusCode.Unauthorized, changed.StatusCode);
     }
 
     [Theory, OnSqlite, OnPostgres]

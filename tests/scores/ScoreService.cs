@@ -72,10 +72,10 @@ public sealed class ScoreService : IAsyncDisposable
         Send(HttpMethod.Post, "v1/passes", token, JsonSerializer.Serialize(new { levelNo, moves, usedHint }));
 
     public Task<HttpResponseMessage> Send(HttpMethod method, string path, string? token, string? json = null,
-        string contentType = "application/json")
+        string contentType = "application/json", string scheme = "Bearer")
     {
         var request = new HttpRequestMessage(method, path);
-        if (token != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        if (token != null) request.Headers.Authorization = new AuthenticationHeaderValue(scheme, token);
         if (json != null) request.Content = new StringContent(json, Encoding.UTF8, MediaTypeHeaderValue.Parse(contentType));
         return http.SendAsync(request);
     }

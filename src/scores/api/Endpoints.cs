@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Globalization;
 using System.Text;
 using System.Threading.RateLimiting;
 using Tovimo.Platform;
@@ -14,6 +16,20 @@ public static class Endpoints
     public const int maxMoves = 1000;
     public const int maxBoardRows = 100;
 
+    /// <summary>Letters a board can show as they are: no control or formatting characters (a direction override or a
+    /// zero-width space could make one name pass for another) and no half of a surrogate pair.</summary>
+    static bool IsPrintable(string name)
+    {
+        for (int at = 0; at < name.Length;)
+        {
+            if (Rune.DecodeFromUtf16(name.AsSpan(at), out var rune, out int used) != OperationStatus.Done) return false;
+            if (Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format
+                or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse) return false;
+            at += used;
+        }
+        return true;
+    }
+
     public static void Map(WebApplication app)
     {
         app.MapGet("/healthz", () => Results.Text("ok"));
@@ -29,7 +45,7 @@ public static class Endpoints
         var (body, refusal) = await JsonBody.ReadAsync(request, ScoresJson.Default.SignInRequest, options.MaxBodyBytes);
         if (refusal != null) return refusal;
         var name = body!.name.Trim();
-        if (name.Length is 0 or > maxNameLength || name.Any(char.IsControl))
+        if (name.Length is 0 or > maxNameLength || !IsPrintable(name))
             return Problems.Refuse(StatusCodes.Status400BadRequest, $"A display name has 1 to {maxNameLength} printable characters.");
         var token = Tokens.Issue();
         var player = await store.CreatePlayerAsync(name, Tokens.Hash(token), Now(), cancel);

@@ -19,7 +19,8 @@ public static class Tokens
     public static string? From(HttpRequest request)
     {
         var header = request.Headers.Authorization.ToString();
-        if (!header.StartsWith(scheme, StringComparison.Ordinal)) return null;
+        // The scheme's name is not case-sensitive (RFC 9110); the token is.
+        if (!header.StartsWith(scheme, StringComparison.OrdinalIgnoreCase)) return null;
         var token = header[scheme.Length..].Trim();
         return token.Length is > 0 and <= 128 ? token : null;
     }
