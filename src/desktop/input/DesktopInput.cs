@@ -52,6 +52,8 @@ public static class DesktopInput
     // can reach us before the window has taken the motion sent with them (a move and a click sent at once, a touch
     // screen's tap), and until then the pointer still stands where it was before.
     static (QuickPress kind, Vector2 from)? lateQuick;
+    // Ctrl was held at the last frame, or went down since the one before.
+    static bool controlLastFrame;
 
     // ---- update -------------------------------------------------------------------------------
 
@@ -80,12 +82,15 @@ public static class DesktopInput
 
         // Raylib queues every press, so a key tapped and let go between two frames still counts.
         var request = WindowRequest.None;
-        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool controlNow = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        // A quick chord can also straddle two frames: Ctrl comes with one, the key and Ctrl's release with the next.
+        bool control = controlNow || controlLastFrame;
+        controlLastFrame = controlNow;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null;
              pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             // A quick chord can go down and up between two frames: Ctrl pressed earlier in the queue still holds.
-            control |= pressed is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            if (pressed is KeyboardKey.LeftControl or KeyboardKey.RightControl) control = controlLastFrame = true;
             if (pressed == KeyboardKey.Q && control) request |= WindowRequest.Quit;
             // A chord with Ctrl is the window's, never a game key.
             if (control) continue;
