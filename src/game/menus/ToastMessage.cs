@@ -24,6 +24,9 @@ public sealed class ToastMessage : Component
     public ShapeRenderer? face;
     public TextLabel[] lines = Array.Empty<TextLabel>();
     public float lineHeight = 0.27f, lineSpacing = 0.37f, padding = 0.3f, maxWidth = 5.6f;
+    /// <summary>From the top of the view to the pill's top edge. Up there it lies over titles and the logo, never over
+    /// the buttons a player is about to press (the play button, the level pass's row, the board's buttons).</summary>
+    public float topMargin = 0.5f;
 
     /// <summary>The message showing (or fading), empty when none.</summary>
     public string text { get; private set; } = "";
@@ -86,6 +89,12 @@ public sealed class ToastMessage : Component
                 MathF.Min(maxWidth, longest * CharacterWidth() + padding * 2f),
                 (wrapped.Count - 1) * lineSpacing + lineHeight + padding * 1.6f);
         if (face != null) face.cornerRadius = MathF.Min(face.size.Y * 0.5f, 0.45f);
+        if (pill != null && face != null)
+        {
+            float top = Camera.main is { } camera ? camera.transform.position.Y + camera.orthographicSize : Layout.worldHalfHeight;
+            var p = pill.transform.localPosition;
+            pill.transform.localPosition = new Vector3(p.X, top - topMargin - face.size.Y * 0.5f, p.Z);
+        }
         // Read at a glance, a little longer for a long one; a message already showing is not faded in again.
         holdFor = Math.Clamp(minimumHold + message.Length * holdPerCharacter, minimumHold, maximumHold);
         shownFor = isShowing && fade != null ? fadeIn * fade.alpha : 0f;

@@ -3,18 +3,19 @@ using Tovimo.Platform;
 
 namespace Tovimo;
 
-/// <summary>The short-message pill: dark, rounded, white text, in the lower part of the screen and over everything.</summary>
+/// <summary>The short-message pill: dark, rounded, white text, near the top of the screen and over everything.</summary>
 public static class ToastScene
 {
     const int order = SortingOrders.Toast;
     const int lineCount = 4;
-    static readonly Vector3 at = new(0, -2.75f, -6f);
+    static readonly Vector3 at = new(0, 0, -6f);
     static readonly Color face = Color.FromHex("#1B1F2E", 0.92f);
 
     public static void Build()
     {
         var root = SceneKit.Node("Toast", null);
         var toast = root.AddComponent<ToastMessage>();
+        toast.topMargin = 0.5f;
         var pill = SceneKit.Node("ToastPill", root.transform, at, active: false);
         toast.pill = pill;
         toast.fade = pill.AddComponent<AlphaGroup>();
