@@ -24,7 +24,11 @@ public static class WindowFigures
             return names.Select(n => new Result(n + " (no xvfb-run here)", [], double.NaN, ""));
         var results = Path.GetTempFileName();
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }) start.ArgumentList.Add(a);
+        // A display number of its own (xvfb-run -a picks the first free one, and two picking at once on a busy
+        // machine share a server one of them later takes away), and a server that does not reset each time its
+        // last client leaves: the programs run one after another, and one that connects during a reset fails.
+        var display = (300 + Environment.ProcessId % 600).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var a in new[] { "-n", display, "-s", "-screen 0 1280x1024x24 -noreset" }) start.ArgumentList.Add(a);
         foreach (var a in SelfCommand()) start.ArgumentList.Add(a);
         start.ArgumentList.Add(ChildOption);
         start.ArgumentList.Add(results);

@@ -1,10 +1,10 @@
 namespace Tovimo.Desktop;
 
 /// <summary>
-/// Collects the youngest garbage once a few MiB of it are made. Left alone, the runtime lets it pile up to a
+/// Collects the young garbage once a few MiB of it are made. Left alone, the runtime lets it pile up to a
 /// budget sized for servers, tens of MiB, so a long session's resident memory creeps up for minutes on end
 /// (level loads and the like make a little each), and no setting a project can give moves that budget.
-/// A young collection of this game's heap takes well under a millisecond, and runs at most every few seconds.
+/// A young collection of this game's heap takes well under a millisecond, and runs every few seconds at most.
 /// </summary>
 public sealed class GarbageBudget
 {
@@ -23,6 +23,8 @@ public sealed class GarbageBudget
             return;
         }
         if (allocated - allocatedAtLastCollection < budgetBytes) return;
-        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        // The first generation too: what a level kept for a few seconds is gone by now, and would otherwise wait
+        // in it for a budget just as large.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
     }
 }
