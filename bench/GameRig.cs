@@ -45,8 +45,9 @@ public sealed class GameRig : IDisposable
 
     void WaitForBoard()
     {
-        host.RunUntil(() => BoardController.instance is { isAlive: true, gameInProgress: true } b && b.BoardIsStable() && b.ball != null, 3f);
-        host.RunSeconds(0.5f);
+        // In front of everything (its fade-in over), at rest: a stroke now moves it.
+        host.RunUntil(() => BoardController.instance is { isAlive: true, gameInProgress: true } b && b.BoardIsStable() && b.ball != null
+                            && menu.BoardTakesStrokes(), 4f);
     }
 
     /// <summary>Plays the level's own solution stroke by stroke and waits for the level-pass popup.</summary>
@@ -57,7 +58,8 @@ public sealed class GameRig : IDisposable
             Stroke(move);
             host.RunUntil(() => BoardController.instance is not { isAlive: true } b || b.BoardIsStable(), 5f);
         }
-        if (!host.RunUntil(() => menu.currentPopup == "LevelPassPopup", 4f))
+        // Landed: a popup still opening takes no tap.
+        if (!host.RunUntil(() => menu is { currentPopup: "LevelPassPopup", navigationInProgress: false }, 4f))
             throw new InvalidOperationException("The level-pass popup did not show.");
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Xml;
 
 namespace Tovimo;
@@ -13,6 +14,8 @@ namespace Tovimo;
 /// are skipped whole, as the serializer skips them, so a file from a newer designer still loads. Known
 /// elements must come in their declared order and at most once: the serializer always writes them so, and a
 /// file that does otherwise is damaged rather than meant.
+/// Its loops are compiled fully optimised at their first call: the board reads a set at each scene load, too
+/// seldom for the runtime's own tiering to reach them within a session.
 /// </summary>
 public sealed class LevelSetReader
 {
@@ -70,6 +73,7 @@ public sealed class LevelSetReader
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     LevelDatabase ReadDatabase()
     {
         xml.MoveToContent();
@@ -104,6 +108,7 @@ public sealed class LevelSetReader
         return database;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     LevelData ReadLevel()
     {
         var level = new LevelData();
@@ -135,6 +140,7 @@ public sealed class LevelSetReader
         return level;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int[] ReadInts()
     {
         var values = new List<int>();
@@ -147,6 +153,7 @@ public sealed class LevelSetReader
         return [.. values];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     List<Direction> ReadDirections()
     {
         var values = new List<Direction>();
@@ -185,6 +192,7 @@ public sealed class LevelSetReader
     }
 
     /// <summary>A decimal integer in the XML Schema int form: white space, an optional sign, digits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int ReadInt()
     {
         var name = xml.LocalName;
@@ -195,6 +203,7 @@ public sealed class LevelSetReader
     }
 
     /// <summary>The text of the value element the reader stands on; the reader ends past its end tag.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     ReadOnlySpan<char> ReadText()
     {
         if (xml.IsEmptyElement)
@@ -231,6 +240,7 @@ public sealed class LevelSetReader
     }
 
     /// <summary>On a start tag: steps inside and says true, or, for an empty element, steps past it and says false.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool Enter()
     {
         bool empty = xml.IsEmptyElement;
@@ -239,6 +249,7 @@ public sealed class LevelSetReader
     }
 
     /// <summary>Inside an element: moves to its next child element, or past its end tag and says false.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool NextChild(string parent)
     {
         while (true)
