@@ -97,15 +97,12 @@ public static class DesktopHost
             // second the game looks half as often; the first change puts it back on every frame.
             if (drawer.Draw(engine, window.pixelWidth, window.pixelHeight))
             {
-                window.BeginScene();
-                drawer.Submit();
-                window.EndScene();
-                window.Present();
+                window.Show(drawer, changed: true);
                 stillFrames = 0;
             }
             else
             {
-                window.Unchanged();
+                window.Unchanged(drawer);
                 stillFrames++;
             }
             garbage.AfterFrame();
@@ -114,13 +111,15 @@ public static class DesktopHost
 
             gameTime += dt;
             if (options.screenshotFile != null && gameTime >= options.screenshotAfter)
-                return Screenshot(window, options.screenshotFile);
+                return Screenshot(window, drawer, options.screenshotFile);
         }
         return 0;
     }
 
-    static int Screenshot(DesktopWindow window, string path)
+    static int Screenshot(DesktopWindow window, SceneDrawer drawer, string path)
     {
+        // The frame may have gone straight into the window: the render texture gets it too.
+        window.DrawTarget(drawer);
         if (window.SaveScreenshot(path))
         {
             // The errand's answer, on the console as well as in the log.

@@ -170,8 +170,9 @@ public sealed unsafe class DrawBatch
     int positionAt, texcoordAt, colorAt, mvpAt, diffuseAt, samplerAt;
 
     /// <summary>Uploads the frame's geometry and draws it into the current render target of
-    /// <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>, blended as the painter wants.</summary>
-    public void Submit(int pixelWidth, int pixelHeight)
+    /// <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>, blended as the painter wants. Its viewport starts at
+    /// GL's (<paramref name="originX"/>, <paramref name="originY"/>), which the clips follow.</summary>
+    public void Submit(int pixelWidth, int pixelHeight, int originX = 0, int originY = 0)
     {
         var list = Runs();
         if (list.Length == 0) return;
@@ -212,7 +213,8 @@ public sealed unsafe class DrawBatch
                 if (scissor.on)
                 {
                     Rlgl.EnableScissorTest();
-                    Rlgl.Scissor(scissor.x, pixelHeight - (scissor.y + scissor.height), scissor.width, scissor.height);
+                    Rlgl.Scissor(originX + scissor.x, originY + pixelHeight - (scissor.y + scissor.height), scissor.width,
+                        scissor.height);
                 }
                 else Rlgl.DisableScissorTest();
             }

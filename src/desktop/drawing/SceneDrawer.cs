@@ -82,11 +82,11 @@ public sealed class SceneDrawer
     }
 
     /// <summary>Hands the frame <see cref="Draw"/> built to the driver: the clear, its upload and its draws, into
-    /// the render target that is current.</summary>
-    public void Submit()
+    /// the render target that is current, whose viewport starts at GL's (<paramref name="originX"/>, <paramref name="originY"/>).</summary>
+    public void Submit(int originX = 0, int originY = 0)
     {
         Raylib.ClearBackground(background);
-        batch.Submit(pixelWidth, pixelHeight);
+        batch.Submit(pixelWidth, pixelHeight, originX, originY);
     }
 
     public void Unload() => batch.Unload();

@@ -6,6 +6,8 @@ namespace Tovimo.Desktop;
 /// <summary>
 /// The resizable window and the render texture the logical screen is drawn into: at the logical size
 /// times the monitor's HiDPI scale, then scaled into the window with bars where the shapes differ.
+/// Where the window shows that screen pixel for pixel, the scene is drawn straight into the window instead:
+/// the same pixels without a second full-screen pass, which a driver that shades on the processor pays for.
 /// </summary>
 public sealed class DesktopWindow
 {
@@ -15,6 +17,8 @@ public sealed class DesktopWindow
     Letterbox shownBox;
     double shownAt;
     bool shownFocused;
+    /// <summary>Whether the render texture lags behind the last frame, which went straight into the window.</summary>
+    bool targetStale;
     /// <summary>How often a screen that has not changed is shown again all the same, in seconds: a window system
     /// without a compositor loses what a covering window hid, and nothing tells us so (a focus change hints it).</summary>
     const double reshowAfter = 2;
@@ -83,11 +87,62 @@ public sealed class DesktopWindow
 
     /// <summary>A frame in which nothing on screen changed: the events are fetched, and the logical screen
     /// is shown again only where the window's shape changed or the last showing is getting old.</summary>
-    public void Unchanged()
+    public void Unchanged(SceneDrawer drawer)
     {
         if (!letterbox.Equals(shownBox) || Raylib.IsWindowFocused() != shownFocused || Raylib.GetTime() - shownAt > reshowAfter)
-            Present();
+            Show(drawer, changed: false);
         else Raylib.PollInputEvents();
+    }
+
+    /// <summary>Shows the frame <paramref name="drawer"/> built: straight into the window where it fits one to one,
+    /// else through the render texture, drawn again only when the frame <paramref name="changed"/> or it lags.</summary>
+    public void Show(SceneDrawer drawer, bool changed)
+    {
+        if (!OneToOne(out int x, out int y))
+        {
+            if (changed || targetStale) DrawTarget(drawer);
+            Present();
+            return;
+        }
+        (shownBox, shownAt, shownFocused) = (letterbox, Raylib.GetTime(), Raylib.IsWindowFocused());
+        int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
+        // GL counts rows from the bottom.
+        int glY = windowHeight - y - pixelHeight;
+        bool bars = windowWidth != pixelWidth || windowHeight != pixelHeight;
+        Raylib.BeginDrawing();
+        if (bars)
+        {
+            Raylib.ClearBackground(Color.Black);
+            // The scene's own clear stays within its box.
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, glY, pixelWidth, pixelHeight);
+        }
+        Rlgl.Viewport(x, glY, pixelWidth, pixelHeight);
+        drawer.Submit(x, glY);
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Raylib.EndDrawing();
+        targetStale = true;
+    }
+
+    /// <summary>Whether the window's picture is the render texture unscaled, at whole pixels (then where it starts,
+    /// from the window's top left). A HiDPI window, a shrunk or grown one go through the texture.</summary>
+    bool OneToOne(out int x, out int y)
+    {
+        var box = letterbox;
+        x = (int)box.offset.X;
+        y = (int)box.offset.Y;
+        return Raylib.GetRenderWidth() == Raylib.GetScreenWidth() && Raylib.GetRenderHeight() == Raylib.GetScreenHeight()
+               && box.size.X == pixelWidth && box.size.Y == pixelHeight && box.offset.X == x && box.offset.Y == y;
+    }
+
+    /// <summary>Draws the frame <paramref name="drawer"/> built into the render texture (what a screenshot reads).</summary>
+    public void DrawTarget(SceneDrawer drawer)
+    {
+        BeginScene();
+        drawer.Submit();
+        EndScene();
+        targetStale = false;
     }
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
@@ -111,6 +166,7 @@ public sealed class DesktopWindow
         Raylib.ClearBackground(Color.Black);
         Raylib.EndTextureMode();
         Present();
+        targetStale = true;
     }
 
     public void EndScene() => Raylib.EndTextureMode();
