@@ -27,8 +27,10 @@ public static class WindowFigures
         // A display number of its own (xvfb-run -a picks the first free one, and two picking at once on a busy
         // machine share a server one of them later takes away), and a server that does not reset each time its
         // last client leaves: the programs run one after another, and one that connects during a reset fails.
+        // Tall enough that the game's window opens at its 540x960, the yardstick's size: on a lower screen it shrinks
+        // itself to fit and the two would draw different windows.
         var display = (300 + Environment.ProcessId % 600).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var a in new[] { "-n", display, "-s", "-screen 0 1280x1024x24 -noreset" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-n", display, "-s", "-screen 0 1280x1200x24 -noreset" }) start.ArgumentList.Add(a);
         foreach (var a in SelfCommand()) start.ArgumentList.Add(a);
         start.ArgumentList.Add(ChildOption);
         start.ArgumentList.Add(results);
