@@ -116,10 +116,7 @@ public static class WindowFigures
                     long t0 = Stopwatch.GetTimestamp();
                     drawer.Draw(rig.host.engine, window.pixelWidth, window.pixelHeight);
                     long t1 = Stopwatch.GetTimestamp();
-                    window.BeginScene();
-                    drawer.Submit();
-                    window.EndScene();
-                    window.Present();
+                    window.Show(drawer, changed: true);
                     long t2 = Stopwatch.GetTimestamp();
                     built.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
                     whole.Add(Stopwatch.GetElapsedTime(t0, t2).TotalMilliseconds);
