@@ -59,13 +59,17 @@ public sealed class DesktopWindow
         return window;
     }
 
-    /// <summary>As large as fits on the monitor with room for the title bar and the task bar, centred.</summary>
+    /// <summary>As large as fits on the monitor with room for the title bar and the task bar, centred. The room is a
+    /// few dozen pixels rather than a share of the screen, so the phone's 960 rows open one to one on a 1024-row
+    /// screen, where the window is drawn into straight rather than scaled through a copy.</summary>
+    const float sideRoom = 32f, barsRoom = 64f;
+
     void Place()
     {
         int monitor = Raylib.GetCurrentMonitor();
         var area = new Vector2(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (area.X <= 0 || area.Y <= 0) return;
-        var (w, h) = Letterbox.InitialWindow(logical, new Vector2(area.X * 0.92f, area.Y * 0.88f));
+        var (w, h) = Letterbox.InitialWindow(logical, new Vector2(area.X - sideRoom, area.Y - barsRoom));
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition((int)(origin.X + (area.X - w) / 2), (int)(origin.Y + (area.Y - h) / 2));
