@@ -73,14 +73,4 @@ public class ScreenTableTests
         Assert.True(Assert.Single(All<UnlockPageDisplayManager>()).unlockSetAnimator!.HasState(UnlockClip.State));
         Assert.All(All<PlayOnEnable>(), p => Assert.True(p.animator!.HasState(p.state), p.state));
     }
-
-    [Fact]
-    public void ARowCanNameItsScreenByTheRootObjectsName()
-    {
-        using var game = OnTheBoard(out _);
-        var menu = GameHost.menu;
-        Assert.Same(menu.homeScreen, ScreenTable.Named("HomeScreen")(menu));
-        Assert.Same(menu.popupNotEnoughCoins, ScreenTable.Named("PopupNotEnoughCoins")(menu));
-        Assert.Null(ScreenTable.Named("NoSuchScreen")(menu));
-    }
 }

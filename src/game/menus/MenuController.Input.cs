@@ -95,23 +95,6 @@ public sealed partial class MenuController : IInputRules
         transitions.Add(StartRoutine(routine));
     }
 
-    readonly Dictionary<string, SceneObject?> screensByName = new(StringComparer.Ordinal);
-
-    /// <summary>The root object of a screen that no field of this controller names, found once by its name.</summary>
-    public SceneObject? ScreenRoot(string name)
-    {
-        if (screensByName.TryGetValue(name, out var found) && found is { isDestroyed: false }) return found;
-        found = null;
-        foreach (var o in Engine.Current!.liveObjects)
-            if (o.name == name && !o.isDestroyed && o.transform.parent == null)
-            {
-                found = o;
-                break;
-            }
-        screensByName[name] = found;
-        return found;
-    }
-
     void ListenToInput()
     {
         Input.owner.rules = this;

@@ -76,7 +76,4 @@ public static class ScreenTable
             if (row.shownBy(menu) is { } root && o.IsUnder(root) && (found == null || row.layer > found.layer)) found = row;
         return found;
     }
-
-    /// <summary>A screen whose root is a top-level scene object of this name, for a row whose screen has no field.</summary>
-    public static Func<MenuController, SceneObject?> Named(string rootName) => m => m.ScreenRoot(rootName);
 }

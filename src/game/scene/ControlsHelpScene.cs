@@ -60,7 +60,6 @@ public static class ControlsHelpScene
         area.size = Layout.fullScreen;
         area.sortingOrder = layerOrder;
         area.blocksKeys = true;
-        area.blocksSwipes = true;
         area.keys = new[] { Key.F1, Key.Question, Key.Escape, Key.Enter };
         help.overlay = overlay;
 

@@ -25,7 +25,6 @@ public static class MainScene
 
         var menu = new SceneObject("MenuController").AddComponent<MenuController>();
         menu.clickSound = GameAudio.sounds.click;
-        // Ahead of the board: the help then holds a board still in the very frame a popup under it lets go.
         menu.controlsHelp = ControlsHelpScene.Build();
         new SceneObject("MuteKey").AddComponent<MuteKey>();
         HomeScene.Build(menu);

@@ -12,7 +12,7 @@ public sealed class GestureRecognizer
     const float maxGestureTime = 1f;
     readonly Engine engine;
     readonly Gesture gesture = new();
-    bool tracking, swipeRaised, swipeBlocked;
+    bool tracking, swipeRaised;
     Vector2 start, last;
     double startTime;
     float pathLength;
@@ -34,7 +34,6 @@ public sealed class GestureRecognizer
         {
             tracking = true;
             swipeRaised = false;
-            swipeBlocked = Camera.main is { } cam && TapArea.PickAt(cam.ScreenToWorld(p))?.blocksSwipes == true;
             start = last = p;
             startTime = now;
             pathLength = 0;
@@ -44,7 +43,7 @@ public sealed class GestureRecognizer
         last = p;
         var stroke = p - start;
         bool inTime = now - startTime <= maxGestureTime;
-        if (input.pointerHeld && !swipeRaised && !swipeBlocked && inTime && stroke.Length() >= swipeDistance)
+        if (input.pointerHeld && !swipeRaised && inTime && stroke.Length() >= swipeDistance)
         {
             swipeRaised = true;
             // Nothing of the game takes a stroke made over an SDK's screen.

@@ -23,8 +23,6 @@ public sealed class TapArea : Component
     public Key[] keys = Array.Empty<Key>();
     /// <summary>A screen-wide layer that keys cannot reach past, as fingers cannot.</summary>
     public bool blocksKeys;
-    /// <summary>A stroke that begins on this area is its own: no swipe event is raised for it.</summary>
-    public bool blocksSwipes;
     /// <summary>Reached by its keys alone: no finger picks it.</summary>
     public bool keysOnly;
 
