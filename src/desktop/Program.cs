@@ -25,12 +25,9 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        var game = options.demo ? Demo.DemoGame.definition : GameEntry.definition;
-        var autoplay = options.autoplay && !options.demo ? GameEntry.autoplay : null;
-        if (options.autoplay && autoplay == null)
-            Console.Error.WriteLine("Tovimo: --autoplay is not available in this build yet; playing normally.");
+        var game = GameEntry.definition;
+        var autoplay = options.autoplay ? GameEntry.autoplay : null;
         if (options.exportSoundsDirectory != null) return ExportSounds(options.exportSoundsDirectory);
-        if (options.contactSheetDirectory != null) return ContactSheet.Run(options, options.contactSheetDirectory);
         // Before any window opens: a folder that cannot serve, or one another copy is playing on, is refused untouched.
         try
         {

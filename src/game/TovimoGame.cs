@@ -10,7 +10,11 @@ public static class TovimoGame
     public static GameDefinition Definition { get; } = new()
     {
         firstScene = MainSceneName,
-        register = engine => engine.RegisterScene(MainSceneName, MainScene.Build),
+        register = engine =>
+        {
+            engine.RegisterScene(MainSceneName, MainScene.Build);
+            Sdks.chooseGameServices = RemoteGameServices.Choose;
+        },
         warmUp = GameWarmUp.Run,
     };
 }

@@ -55,8 +55,6 @@ public class DesktopOptionsTests
     [InlineData("--after goes with --screenshot", "--after", "3")]
     [InlineData("cannot go with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
-    [InlineData("--contact-sheet opens its own windows", "--contact-sheet", "out", "--headless")]
-    [InlineData("--contact-sheet needs a value", "--contact-sheet")]
     public void ACommandLineToFixSaysWhat(string message, params string[] args)
     {
         var e = Assert.Throws<DesktopOptionsException>(() => DesktopOptions.Parse(args));
@@ -68,7 +66,7 @@ public class DesktopOptionsTests
     {
         foreach (var name in new[] { "--data-dir", "--screen", "--device-model", "--manufacturer", "--fullscreen",
                      "--headless", "--seconds", "--screenshot", "--after", "--offline", "--font", "--export-sounds",
-                     "--contact-sheet", "--autoplay", "--help" })
+                     "--autoplay", "--help" })
             Assert.Contains(name, DesktopOptions.Usage, StringComparison.Ordinal);
     }
 }

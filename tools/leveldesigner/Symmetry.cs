@@ -76,14 +76,7 @@ internal static class Symmetries
 
     /// <summary>A solution seen through the symmetry, one letter a swipe.</summary>
     public static string Spell(this Symmetry symmetry, IReadOnlyList<Direction> solution) =>
-        string.Concat(solution.Select(swipe => symmetry.Apply(swipe) switch
-        {
-            Direction.left => 'L',
-            Direction.right => 'R',
-            Direction.up => 'U',
-            Direction.down => 'D',
-            _ => '?',
-        }));
+        MoveNames.Letters(solution.Select(swipe => symmetry.Apply(swipe)));
 
     /// <summary>A solution seen through the symmetry, with the closing swipe told apart only as vertical:
     /// with the ball over the basket, up and down both end the level.</summary>

@@ -21,12 +21,9 @@ public sealed class DesktopOptions
     public float screenshotAfter = 1f;
     public bool offline;
     public string? exportSoundsDirectory;
-    public string? contactSheetDirectory;
     public bool autoplay;
     public string? fontFile;
     public bool help;
-    /// <summary>Runs the built-in drawing demo in place of the game (a check of the host itself).</summary>
-    public bool demo;
 
     public const string Usage = """
         Usage: Tovimo.Desktop [options]
@@ -46,8 +43,6 @@ public sealed class DesktopOptions
           --offline                behave as if there were no network
           --font FILE              text font (TrueType/OpenType); also the TOVIMO_FONT variable
           --export-sounds DIR      write the game's sounds as WAV files into DIR, then exit
-          --contact-sheet DIR      picture every screen and popup at 540x960, 1080x2340 and
-                                   1536x2048 into DIR (one PNG each and contact-sheet.png), then exit
           --autoplay               play the tutorial and all 400 levels by pointer input, then
                                    report leaks and errors; exit code 3 if a goal was missed
           --help                   show this text
@@ -93,9 +88,7 @@ public sealed class DesktopOptions
                 case "--offline": NoValue(); o.offline = true; break;
                 case "--font": o.fontFile = NonEmpty(name, Value()); break;
                 case "--export-sounds": o.exportSoundsDirectory = NonEmpty(name, Value()); break;
-                case "--contact-sheet": o.contactSheetDirectory = NonEmpty(name, Value()); break;
                 case "--autoplay": NoValue(); o.autoplay = true; break;
-                case "--demo": NoValue(); o.demo = true; break;
                 case "--help" or "-h" or "-?": o.help = true; break;
                 default: throw new DesktopOptionsException($"Unknown option \"{args[i]}\".");
             }
@@ -104,8 +97,6 @@ public sealed class DesktopOptions
         if (sawAfter && o.screenshotFile == null) throw new DesktopOptionsException("--after goes with --screenshot.");
         if (o.headless && o.screenshotFile != null)
             throw new DesktopOptionsException("--screenshot needs a window; it cannot go with --headless.");
-        if (o.contactSheetDirectory != null && (o.headless || o.screenshotFile != null))
-            throw new DesktopOptionsException("--contact-sheet opens its own windows; it goes without --headless and --screenshot.");
         if (o.headless && o.fullscreen) throw new DesktopOptionsException("--fullscreen cannot go with --headless.");
         return o;
     }

@@ -30,8 +30,8 @@ public sealed partial class BoardController
             ballUnit.lastColumnNo = ballUnit.columnNo;
             basketUnit.lastRowNo = basketUnit.rowNo;
             basketUnit.lastColumnNo = basketUnit.columnNo;
-            UpdateMoveCount(Direction.up);
-            playedMoves.Add((PlayedMove)direction);
+            moves.Swipe(direction, moved: true);
+            ShowMoveCount();
             if (backButtonDeactivated) MenuController.instance?.ActivateBackButton();
         }
         ballUnit.MoveUnit(direction);
@@ -46,32 +46,23 @@ public sealed partial class BoardController
         });
     }
 
-    /// <summary>Up counts a move, down takes one back.</summary>
-    public void UpdateMoveCount(Direction dir)
-    {
-        if (dir == Direction.up) moveCount++;
-        else if (dir == Direction.down) moveCount--;
-        ShowMoveCount();
-    }
-
     public void TakeBackMove()
     {
         // A gliding unit would ignore the move back while the count went down: a free move. And once the ball is
         // in the basket there is nothing left to take back.
-        if (lastMove == Direction.none || !BoardIsStable() || levelEnded) return;
+        if (!moves.canTakeBack || !BoardIsStable() || levelEnded) return;
         var ballUnit = inObjController!;
         var basketUnit = outObjController!;
         takeBackMove = ballUnit.takeBackMove = basketUnit.takeBackMove = true;
-        playedMoves.Add(PlayedMove.back);
         MoveUnits(SlideRule.Opposite(lastMove));
-        // A take-back that moved nothing must not leave its flags set, nor change the count.
-        if (takeBackMove)
-        {
-            takeBackMove = ballUnit.takeBackMove = basketUnit.takeBackMove = false;
-            return;
-        }
+        // A take-back that moved nothing must not leave its flags set, nor change the count; one that moved
+        // leaves the units' flags to them until they stop.
+        bool moved = !takeBackMove;
+        if (!moved) takeBackMove = ballUnit.takeBackMove = basketUnit.takeBackMove = false;
+        moves.TakeBack(moved);
+        if (!moved) return;
         lastMove = Direction.none;
-        UpdateMoveCount(Direction.down);
+        ShowMoveCount();
         MenuController.instance?.DeactivateBackButton();
     }
 
@@ -109,7 +100,7 @@ public sealed partial class BoardController
     {
         var root = GameController.instance!;
         DetermineStarCount();
-        GameServicesManager.instance?.ReportLevelPass(levelNo, playedMoves, usedHint);
+        GameServicesManager.instance?.ReportLevelPass(levelNo, moves.playedMoves, usedHint);
         GameServicesManager.instance?.PostScoreToLeaderBoard(root.GetTotalStarCount());
         root.UpdateCurrentLevelAndSet();
         root.UpdateUnlockedLevels();

@@ -36,10 +36,10 @@ public sealed partial class BoardController : Component, ICellMarks
     public int inObjPosition, outObjPosition;
     private UnitController? inObjController, outObjController;
     public Direction lastMove;
-    /// <summary>The counted swipes and take-backs since the units last stood on their start cells.</summary>
-    public readonly List<PlayedMove> playedMoves = new();
+    /// <summary>The count, as the score server will replay it.</summary>
+    public readonly MoveCounter moves = new();
     public int levelNo;
-    public int moveCount, starCount, coinCount;
+    public int starCount, coinCount;
     public SceneObject? levelPassPopup;
     public HintBoxController? hintBoxController;
     public ParticleEffect? confettiFX;
@@ -53,6 +53,8 @@ public sealed partial class BoardController : Component, ICellMarks
     public SceneObject? hintCounter, hintVideoIcon;
     public SoundClip? swooshLeftSound, swooshRightSound, swooshUpSound, swooshDownSound;
     public SoundClip? cheersSound, winSound;
+
+    public int moveCount => moves.moveCount;
 
     public UnitController? ball => inObjController;
     public UnitController? basket => outObjController;
@@ -203,9 +205,8 @@ public sealed partial class BoardController : Component, ICellMarks
         MenuController.instance?.DeactivateBackButton();
         ReturnToStart(ballUnit, ballRow, ballColumn);
         ReturnToStart(basketUnit, basketRow, basketColumn);
-        moveCount = 0;
-        playedMoves.Clear();
-        if (moveCountText != null) moveCountText.text = "0";
+        moves.Reset();
+        ShowMoveCount();
         ballUnit.unitAnimator?.Play("BallAppearAnimation");
         basketUnit.unitAnimator?.Play("BasketAppearAnimation");
     }

@@ -63,8 +63,7 @@ public sealed class GameServicesManager : Component
     public void ReportLevelPass(int levelNo, IReadOnlyList<PlayedMove> moves, bool usedHint)
     {
         if (services is not ILevelPassReports reports) return;
-        var names = moves.Select(m => m.ToString()).ToArray();
-        reports.ReportLevelPass(new LevelPass(levelNo, names, usedHint), sdkEvents.Posting<bool>(PostScoreCallBack));
+        reports.ReportLevelPass(new LevelPass(levelNo, moves.ToArray(), usedHint), sdkEvents.Posting<bool>(PostScoreCallBack));
     }
 
     public void SignInCallback(bool success)

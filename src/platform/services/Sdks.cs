@@ -34,9 +34,13 @@ public static class Sdks
         set => Bound(ref runRewardedVideo) = value;
     }
 
+    /// <summary>The game's own choice of game services for a run's settings, such as its score server's client;
+    /// null (or no choice) means the stand-in on this machine.</summary>
+    public static Func<ServiceSettings, IGameServices?>? chooseGameServices { get; set; }
+
     public static IGameServices gameServices
     {
-        get => Bound(ref runGameServices) ??= ChooseGameServices();
+        get => Bound(ref runGameServices) ??= chooseGameServices?.Invoke(settings) ?? new LocalGameServices();
         set => Bound(ref runGameServices) = value;
     }
 
@@ -45,12 +49,6 @@ public static class Sdks
         get => Bound(ref runUrlOpener) ??= new SystemUrlOpener();
         set => Bound(ref runUrlOpener) = value;
     }
-
-    // The score server when one is set and the run has a network; otherwise the stand-in on this machine.
-    static IGameServices ChooseGameServices() =>
-        settings.scoresServerUri is { } server && Application.internetReachability != NetworkReachability.NotReachable
-            ? new RemoteGameServices(server, Application.persistentDataPath)
-            : new LocalGameServices();
 
     static ref T? Bound<T>(ref T? slot) where T : class
     {

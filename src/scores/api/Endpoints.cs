@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Threading.RateLimiting;
-using Tovimo.Platform;
+using Tovimo.Wire;
 
 namespace Tovimo.Scores;
 
@@ -71,17 +71,13 @@ public static class Endpoints
         if (bad != null) return bad;
         if (body!.moves.Count > maxMoves)
             return Problems.Refuse(StatusCodes.Status400BadRequest, $"A pass has at most {maxMoves} moves.");
-        var moves = new PlayedMove[body.moves.Count];
-        for (int i = 0; i < moves.Length; i++)
-            if (!TryParseMove(body.moves[i], out moves[i]))
-                return Problems.Refuse(StatusCodes.Status400BadRequest,
-                    $"Move {i + 1} is \"{body.moves[i]}\"; a move is left, right, up, down or back.");
+        var moves = body.moves;
         if (levels.Find(body.levelNo) is not { } level)
             return Problems.Refuse(StatusCodes.Status404NotFound, $"Level {body.levelNo} is not one the game ships (1 to {levels.count}).");
         var replay = Replay.Run(level, moves, body.usedHint);
         if (!replay.won)
             return Problems.Refuse(StatusCodes.Status422UnprocessableEntity, $"Level {body.levelNo} is not won: {replay.refusal}.");
-        var pass = new ProvenPass(player!.id, body.levelNo, Letters(moves), body.usedHint, replay.moveCount, replay.stars, Now());
+        var pass = new ProvenPass(player!.id, body.levelNo, MoveNames.Letters(moves), body.usedHint, replay.moveCount, replay.stars, Now());
         var kept = await store.RecordPassAsync(pass, cancel);
         if (kept.outcome == PassOutcome.Duplicate)
             return Problems.Refuse(StatusCodes.Status409Conflict, $"This pass of level {body.levelNo} was reported before.");
@@ -117,28 +113,6 @@ public static class Endpoints
         if (player == null) return (null, Problems.Refuse(StatusCodes.Status401Unauthorized, "This token belongs to no player."));
         using var lease = limits.AttemptAcquire(player.id);
         return lease.IsAcquired ? (player, null) : (null, RateLimits.TooMany(request.HttpContext));
-    }
-
-    static bool TryParseMove(string? name, out PlayedMove move)
-    {
-        (move, bool known) = name switch
-        {
-            "left" => (PlayedMove.left, true),
-            "right" => (PlayedMove.right, true),
-            "up" => (PlayedMove.up, true),
-            "down" => (PlayedMove.down, true),
-            "back" => (PlayedMove.back, true),
-            _ => (PlayedMove.left, false),
-        };
-        return known;
-    }
-
-    // The stored form: one letter a move, which is also what tells two identical reports apart.
-    static string Letters(PlayedMove[] moves)
-    {
-        var text = new StringBuilder(moves.Length);
-        foreach (var m in moves) text.Append(m switch { PlayedMove.left => 'L', PlayedMove.right => 'R', PlayedMove.up => 'U', PlayedMove.down => 'D', _ => 'B' });
-        return text.ToString();
     }
 
     static long Now() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Tovimo.Platform;
+using Tovimo.Wire;
 
 namespace Tovimo.Scores;
 

@@ -65,7 +65,4 @@ internal sealed class LeaderboardScreen : SdkScreen
         }
         Label("SetAt" + n, new Vector2(left + v.X * 0.12f, y - v.Y * 0.097f), "Scored on " + When(best.setAt), v.Y * 0.02f, quiet,
             align: TextAlign.Left);
-    }
-
-    public static string When(DateTimeOffset at) => at.ToLocalTime().ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
-}
+    }}

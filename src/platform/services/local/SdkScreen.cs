@@ -6,7 +6,7 @@ namespace Tovimo.Platform;
 /// A full-screen SDK screen over the game, as a phone's SDK activity would be: it follows the camera,
 /// takes every tap and button key before the game can, and runs its own buttons.
 /// </summary>
-internal abstract class SdkScreen : Component
+public abstract class SdkScreen : Component
 {
     public const int sortingOrder = 3000;
     static readonly Key[] everyKey = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
@@ -53,6 +53,10 @@ internal abstract class SdkScreen : Component
         if (gesture.pickedObject is { } picked && picked.activeInHierarchy && buttons.TryGetValue(picked, out var action))
             action();
     }
+
+    /// <summary>A moment as the screens write it, in the player's own time zone.</summary>
+    protected static string When(DateTimeOffset at) =>
+        at.ToLocalTime().ToString("d MMM yyyy, HH:mm", System.Globalization.CultureInfo.InvariantCulture);
 
     protected ShapeRenderer Panel(string name, Vector2 at, Vector2 size, Color colour, int layer, float corner = 0f) =>
         SdkDrawing.Shape(transform, sceneObject.name + name, at, size, colour, sortingOrder + layer, corner);

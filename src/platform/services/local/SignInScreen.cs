@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tovimo.Platform;
 
 /// <summary>The interactive sign-in: a dialog that creates the local profile, or is declined.</summary>
-internal sealed class SignInScreen : SdkScreen
+public sealed class SignInScreen : SdkScreen
 {
     static readonly Color shade = new(0, 0, 0, 0.6f), card = Color.FromHex("#FFFFFF"), ink = Color.FromHex("#2B2F3A"),
         primary = Color.FromHex("#3C8D5A"), secondary = Color.FromHex("#8A90A0");

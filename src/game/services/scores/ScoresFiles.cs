@@ -1,7 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Tovimo.Platform;
+using Tovimo.Platform;
+using Tovimo.Wire;
+
+namespace Tovimo;
 
 /// <summary>
 /// The score client's files in the data directory, each replaced atomically: who the player is (the

@@ -1,24 +1,11 @@
 using System.Text.Json.Serialization;
 
-namespace Tovimo.Platform;
+using Tovimo.Platform;
+using Tovimo.Wire;
 
-// The score server's JSON, defined once: the game sends and reads these, and the server
-// (which references the game) reads and answers with the same records under its own strict options.
+namespace Tovimo;
 
-public sealed record SignInRequest(string name);
-
-public sealed record SignInResponse(long playerId, string name, string token);
-
-/// <summary>A passed level as played: the counted swipes and take-backs by name, and whether a hint was spent.</summary>
-public sealed record PassRequest(int levelNo, IReadOnlyList<string> moves, bool usedHint);
-
-public sealed record PassResponse(int levelNo, int stars, int bestStars, int totalStars);
-
-public sealed record PlayerResponse(long playerId, string name, int stars, int rank);
-
-public sealed record BoardEntry(int rank, string name, int stars, bool you);
-
-public sealed record BoardResponse(IReadOnlyList<BoardEntry> top, BoardEntry? you, int players);
+// The client's own JSON: the protocol's records as it sends them, and its files in the data directory.
 
 internal sealed record ProblemReply(string? title, string? detail);
 

@@ -1,10 +1,12 @@
-namespace Tovimo.Platform;
+using Tovimo.Platform;
+
+namespace Tovimo;
 
 /// <summary>
-/// A passed level as the player played it: its global number, the counted swipes and take-backs by
-/// name ("left", "right", "up", "down", "back") and whether a hint was spent on it.
+/// A passed level as the player played it: its global number, the counted swipes and take-backs, and whether
+/// a hint was spent on it.
 /// </summary>
-public sealed record LevelPass(int levelNo, IReadOnlyList<string> moves, bool usedHint);
+public sealed record LevelPass(int levelNo, IReadOnlyList<PlayedMove> moves, bool usedHint);
 
 /// <summary>
 /// A game-services backend that takes no star on the client's word: it is told each passed level's

@@ -1,4 +1,7 @@
-namespace Tovimo.Platform;
+using Tovimo.Platform;
+using Tovimo.Wire;
+
+namespace Tovimo;
 
 /// <summary>
 /// Runs the score client's replies on the main thread: a component kept across scene loads drains
@@ -17,5 +20,5 @@ internal sealed class MainThreadPump : Component
 
     public void Post(Action action) => queue.Post(action);
 
-    protected internal override void Update() => queue.Drain();
+    protected override void Update() => queue.Drain();
 }

@@ -1,4 +1,7 @@
-namespace Tovimo.Platform;
+using Tovimo.Platform;
+using Tovimo.Wire;
+
+namespace Tovimo;
 
 /// <summary>
 /// The game services of the score server. Sign-in makes a profile there and keeps its token in the data
@@ -24,6 +27,12 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
     MainThreadPump? pump;
     SignInScreen? dialog;
     bool active, flushing, retryPending;
+
+    /// <summary>The score server when one is set and the run has a network; otherwise none, and the stand-in serves.</summary>
+    public static IGameServices? Choose(ServiceSettings settings) =>
+        settings.scoresServerUri is { } server && Application.internetReachability != NetworkReachability.NotReachable
+            ? new RemoteGameServices(server, Application.persistentDataPath)
+            : null;
 
     public RemoteGameServices(Uri server, string dataFolder)
     {
@@ -144,13 +153,13 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
             Debug("the leaderboards need a signed-in player");
             return;
         }
-        var settings = Sdks.settings;
-        var shown = pump;
-        _ = FetchBoard().ContinueWith(task => shown?.Post(() =>
-        {
-            var (board, source) = task.Result;
-            SharedBoardScreen.Open(settings.leaderboardStarCountTitle, board, source);
-        }), TaskScheduler.Default);
+        _ = ShowBoard(Sdks.settings.leaderboardStarCountTitle, pump);
+    }
+
+    async Task ShowBoard(string title, MainThreadPump? shown)
+    {
+        var (board, source) = await FetchBoard();
+        shown?.Post(() => SharedBoardScreen.Open(title, board, source));
     }
 
     async Task<(BoardCopy? board, SharedBoardScreen.Source source)> FetchBoard()
@@ -197,7 +206,8 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
                     if (queue.passes.Count == 0 || identity == null) return;
                     next = queue.passes[0];
                     token = identity.token;
-                    var now = DateTime.UtcNow;
+                    // The server counts its limits in real minutes, whatever the game's clock does.
+                    var now = TimeProvider.System.GetUtcNow().UtcDateTime;
                     while (sentThisMinute.Count > 0 && now - sentThisMinute.Peek() >= minute) sentThisMinute.Dequeue();
                     if (sentThisMinute.Count >= passesPerMinute) paused = sentThisMinute.Peek() + minute - now;
                     else sentThisMinute.Enqueue(now);

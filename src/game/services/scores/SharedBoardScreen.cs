@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Tovimo.Platform;
+using Tovimo.Platform;
+using Tovimo.Wire;
+
+namespace Tovimo;
 
 /// <summary>
 /// The shared star board: the best players with the player's own row marked, the player's rank below
@@ -57,7 +60,7 @@ internal sealed class SharedBoardScreen : SdkScreen
         Label("Footer", new Vector2(0, -v.Y * 0.3f), footer, v.Y * 0.022f, quiet);
         if (source != Source.server)
             Label("Stale", new Vector2(0, -v.Y * 0.335f),
-                (source == Source.busy ? "Server busy: the board as of " : "Offline: the board as of ") + LeaderboardScreen.When(copy.fetchedAt),
+                (source == Source.busy ? "Server busy: the board as of " : "Offline: the board as of ") + When(copy.fetchedAt),
                 v.Y * 0.022f, amber);
     }
 

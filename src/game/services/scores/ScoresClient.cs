@@ -4,7 +4,10 @@ using System.Net.Http.Json;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Tovimo.Platform;
+using Tovimo.Platform;
+using Tovimo.Wire;
+
+namespace Tovimo;
 
 /// <summary>
 /// How a call to the score server ended: an answer with its status (and, when it asks for a pause, how

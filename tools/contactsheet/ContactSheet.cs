@@ -2,7 +2,9 @@ using Raylib_cs;
 using Tovimo.Platform;
 using RColor = Raylib_cs.Color;
 
-namespace Tovimo.Desktop;
+using Tovimo.Desktop;
+
+namespace Tovimo.ContactSheet;
 
 /// <summary>
 /// Drives the real window through every screen and popup at the phone, tall-phone and tablet shapes and writes
@@ -10,7 +12,7 @@ namespace Tovimo.Desktop;
 /// folder, is reached through the screen controller's own operations (progress is set up in memory first) and
 /// runs at a fixed frame time, so two runs give the same pictures (but for the clock on the leaderboard).
 /// </summary>
-public static class ContactSheet
+public static class Sheet
 {
     public static readonly (int width, int height)[] shapes = { (540, 960), (1080, 2340), (1536, 2048) };
     const float frameTime = 1f / 60f, waitLimit = 12f;
@@ -25,9 +27,9 @@ public static class ContactSheet
     sealed record Tap(string objectName) : Step;
     sealed record Snap(string name) : Step;
 
-    public static int Run(DesktopOptions options, string folder)
+    public static int Run(string folder, string? fontFile)
     {
-        var fontPath = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out _);
+        var fontPath = FontLocator.Find(fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out _);
         bool console = Log.toConsole;
         Log.toConsole = false;
         var written = new List<(string shape, string name, string path)>();

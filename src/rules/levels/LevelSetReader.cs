@@ -166,15 +166,7 @@ public sealed class LevelSetReader
                 continue;
             }
             var value = ReadText();
-            values.Add(value switch
-            {
-                "none" => Direction.none,
-                "left" => Direction.left,
-                "right" => Direction.right,
-                "up" => Direction.up,
-                "down" => Direction.down,
-                _ => throw Error($"'{value}' is not a Direction"),
-            });
+            values.Add(MoveNames.TryParse(value, out Direction direction) ? direction : throw Error($"'{value}' is not a Direction"));
         }
         return values;
     }
