@@ -37,6 +37,12 @@ internal sealed class GameHost : IDisposable
 
     public bool RunUntil(Func<bool> condition, float seconds = 10f) => host.RunUntil(condition, seconds);
 
+    /// <summary>Steps until the condition holds; the test fails here, naming <paramref name="what"/>, if it never does.</summary>
+    public void WaitFor(Func<bool> condition, string what, float seconds = 10f)
+    {
+        if (!host.RunUntil(condition, seconds)) Assert.Fail($"Waited {seconds:0.##} s for {what}, in vain.");
+    }
+
     /// <summary>A finger's swipe across the middle of the board.</summary>
     public void Swipe(Direction direction) => Swipe(host, direction);
 

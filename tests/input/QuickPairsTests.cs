@@ -164,7 +164,7 @@ public class QuickPairsTests
         game.Run(1.5f);
 
         Assert.Equal(lands, GameHost.menu.currentPopup);
-        Assert.Equal(lands, GameHost.menu.topScreen?.id);
+        Assert.Equal(lands, GameHost.menu.screens.top?.id);
         Assert.Equal((5000, 0), (GameHost.root.totalCoinCount, GameHost.root.currentThemeNo));
     }
 }

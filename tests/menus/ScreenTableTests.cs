@@ -21,6 +21,10 @@ public class ScreenTableTests
         return game;
     }
 
+    /// <summary>The screen of the table whose objects hold <paramref name="o"/>, the front-most if several do.</summary>
+    static ScreenRow? ScreenOf(MenuController menu, SceneObject o) =>
+        ScreenTable.rows.Where(r => r.MakeView(menu).roots.Any(o.IsUnder)).OrderBy(r => r.layer).LastOrDefault();
+
     [Fact]
     public void EveryButtonNamesAnOperationAndStandsOnAScreenOfTheTable()
     {
@@ -31,22 +35,24 @@ public class ScreenTableTests
         Assert.All(buttons, b =>
         {
             Assert.Contains(b.methodName, MenuController.callableNames);
-            Assert.True(ScreenTable.Of(menu, b.sceneObject) != null, b.sceneObject.name + " is on no screen of the table");
+            Assert.True(ScreenOf(menu, b.sceneObject) != null, b.sceneObject.name + " is on no screen of the table");
         });
-        Assert.All(All<ListItemButton>(), b => Assert.NotNull(ScreenTable.Of(menu, b.sceneObject)));
+        Assert.All(All<ListItemButton>(), b => Assert.NotNull(ScreenOf(menu, b.sceneObject)));
     }
 
     [Fact]
-    public void EscOnEachScreenIsItsBackCallAndNothingElse()
+    public void EscOnEachScreenIsItsBackOperationThroughOneButtonOfIt()
     {
         using var game = OnTheBoard(out _);
         var menu = GameHost.menu;
-        var escape = All<Button>().Where(b => b.sceneObject.GetComponent<TapArea>() is { } a && a.keys.Contains(Key.Escape)).ToList();
-        foreach (var row in ScreenTable.rows)
+        // Esc is the screen's, never a key of a button: no button lists it.
+        Assert.DoesNotContain(All<TapArea>(), a => a.keys.Contains(Key.Escape));
+        foreach (var row in ScreenTable.rows.Where(r => r.back != ""))
         {
-            var own = escape.Where(b => ScreenTable.Of(menu, b.sceneObject) == row).Select(b => b.methodName).ToArray();
-            if (row.back == "") Assert.Empty(own);
-            else Assert.Equal(new[] { row.back }, own);
+            var view = row.MakeView(menu);
+            var own = All<Button>().Where(b => b.methodName == row.back && view.roots.Any(b.sceneObject.IsUnder)).ToList();
+            Assert.True(own.Count >= 1, $"{row} has no button for its back operation {row.back}");
+            Assert.Same(own[0].sceneObject.GetComponent<TapArea>(), view.backButton);
         }
     }
 

@@ -166,7 +166,7 @@ public class ThemeShopTests
     {
         using var game = new GameHost(Player(0));
         game.Step();
-        GameHost.menu.currentPopup = "SettingsPopup";
+        GameHost.menu.PopupSettingsOpen();
         GameHost.menu.OpenThemeShop();
         game.Run(0.7f);
         Assert.Equal(("SettingsPopup", ""), (GameHost.menu.currentPopup, GameHost.menu.activePopup));

@@ -27,6 +27,9 @@ public static class Sheet
     sealed record Tap(string objectName) : Step;
     sealed record Snap(string name) : Step;
 
+    /// <summary>Waits until the screen of <paramref name="row"/> has come in and nothing is on its way in or out.</summary>
+    static Until Opened(ScreenRow row) => new(() => menu.screens.IsOpen(row) && menu.screens.settled, "the screen " + row.name);
+
     public static int Run(string folder, string? fontFile)
     {
         var fontPath = FontLocator.Find(fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out _);
@@ -188,10 +191,11 @@ public static class Sheet
     {
         yield return new Snap("home");
         menu.PopupSettingsOpen();
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.SettingsPopup);
+        yield return new Wait(0.5f);
         yield return new Snap("settings");
         menu.PopupSettingsClose();
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.Home);
         yield return new Press(Key.F1);
         yield return new Wait(0.6f);
         yield return new Snap("controls-help");
@@ -211,9 +215,10 @@ public static class Sheet
     {
         Reach(3, 12);
         menu.OpenLevelMenuForSet(3);
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.LevelMenu);
         menu.GoToSetsMenu();
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.SetsMenu);
+        yield return new Wait(0.5f);
         yield return new Snap("sets-page1");
         menu.CallMethod("GoToNextSetsPage");
         yield return new Wait(0.8f);
@@ -223,10 +228,11 @@ public static class Sheet
         yield return new Snap("locked-set-tapped");
         Reach(10, 6);
         menu.OpenLevelMenuForSet(10);
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.LevelMenu);
         // The sets menu opens on the page of the current set, the second one here.
         menu.GoToSetsMenu();
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.SetsMenu);
+        yield return new Wait(0.5f);
         yield return new Snap("sets-page2-open");
     }
 
@@ -234,7 +240,8 @@ public static class Sheet
     {
         Reach(set, 14);
         menu.OpenLevelMenuForSet(set);
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.LevelMenu);
+        yield return new Wait(0.5f);
         yield return new Snap($"levels-set{set:00}");
     }
 
@@ -247,12 +254,14 @@ public static class Sheet
         if (set == 7)
         {
             menu.PopupPauseOpen();
-            yield return new Wait(0.8f);
+            yield return Opened(ScreenTable.PausePopup);
+            yield return new Wait(0.5f);
             yield return new Snap("pause");
         }
         if (set == 5)
         {
             menu.OpenHintBox();
+            yield return Opened(ScreenTable.HintBox);
             yield return new Wait(2.5f);
             yield return new Snap("hint-box");
         }
@@ -279,7 +288,7 @@ public static class Sheet
         yield return new Wait(0.45f);
         string name = withHint ? "hint-used" : $"set{set:00}";
         if (!withHint) yield return new Snap($"confetti-{name}");
-        yield return new Until(() => menu.currentPopup == "LevelPassPopup", "the level-pass popup");
+        yield return Opened(ScreenTable.LevelPassPopup);
         yield return new Wait(withHint ? 2.2f : 2.4f);
         yield return new Snap($"level-pass-{name}");
     }
@@ -289,7 +298,7 @@ public static class Sheet
         Reach(set, 1);
         root.unlockNewSet = true;
         menu.PlayCurrentLevel();
-        yield return new Until(() => menu.currentPopup == "UnlockSetPage", "the unlock page");
+        yield return Opened(ScreenTable.UnlockSetPage);
         yield return new Wait(2.2f);
         yield return new Snap($"unlock-set{set:00}");
     }
@@ -299,9 +308,10 @@ public static class Sheet
         Reach(2, 6, coins: 640);
         root.themeAccess[1] = true;
         menu.GoToHomeScreen();
-        yield return new Wait(1f);
+        yield return Opened(ScreenTable.Home);
         menu.OpenThemeShop();
-        yield return new Wait(1f);
+        yield return Opened(ScreenTable.ThemeShopMenu);
+        yield return new Wait(0.5f);
         yield return new Snap("theme-shop");
         // As a player gets there: a tap on a theme dearer than the coins held.
         yield return new Tap("ThemeButton_6");
@@ -345,7 +355,7 @@ public static class Sheet
         Reach(10, 40);
         root.reachedLastLevel = true;
         menu.PlayCurrentLevel();
-        yield return new Until(() => menu.currentPopup == "Finale", "the finale");
+        yield return Opened(ScreenTable.Finale);
         yield return new Wait(1.5f);
         yield return new Snap("finale");
     }

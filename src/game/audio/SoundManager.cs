@@ -8,8 +8,8 @@ namespace Tovimo;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public static event Action? OnToggleSoundFXOff;
-    public static event Action? OnToggleSoundFXOn;
+    public static readonly GameEvent OnToggleSoundFXOff = new();
+    public static readonly GameEvent OnToggleSoundFXOn = new();
 
     public AudioSource? musicSource;
     public AudioSource? efxSource;
@@ -21,8 +21,6 @@ public sealed class SoundManager : Component
     public float pitchIncrement = 0.05f;
     readonly Random random = new(1729);
 
-    public static int soundFXOnSubscribers => OnToggleSoundFXOn?.GetInvocationList().Length ?? 0;
-    public static int soundFXOffSubscribers => OnToggleSoundFXOff?.GetInvocationList().Length ?? 0;
 
     protected override void Awake()
     {
@@ -99,14 +97,14 @@ public sealed class SoundManager : Component
                 SetEffectsMuted(false);
                 menu?.SetSettingsSoundFXButton(true);
                 menu?.SetPauseSoundFXButton(true);
-                OnToggleSoundFXOn?.Invoke();
+                OnToggleSoundFXOn.Raise();
                 break;
             case 1:
                 Preferences.SetInt("SoundFXOn", 0);
                 SetEffectsMuted(true);
                 menu?.SetSettingsSoundFXButton(false);
                 menu?.SetPauseSoundFXButton(false);
-                OnToggleSoundFXOff?.Invoke();
+                OnToggleSoundFXOff.Raise();
                 break;
         }
         Preferences.Save();

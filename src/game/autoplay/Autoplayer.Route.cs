@@ -63,7 +63,7 @@ public sealed partial class Autoplayer
             yield return Await(() => level.BoardIsStable() && !Showing(advert), 10f, "the units to come to rest");
             yield return Swipe(move);
         }
-        yield return Await(() => MenuController.instance?.currentPopup == "LevelPassPopup" && Tappable(nextButton), 10f,
+        yield return Await(() => MenuController.instance?.screens.IsOpen(ScreenTable.LevelPassPopup) == true && Tappable(nextButton), 10f,
             "the level-pass popup");
         if (root.levelStarCounts[n - 1] > 0) report.levelsPassed++;
         // The first measure waits for the music's render on its worker, whose buffers would pass for a leak.
@@ -81,7 +81,8 @@ public sealed partial class Autoplayer
         if (n == root.noOfLevels)
         {
             // After the very last level the game shows its ending in place of a next level.
-            yield return Await(() => MenuController.instance?.currentPopup == "Finale", 5f, "the finale after the last level");
+            yield return Await(() => MenuController.instance?.screens.IsOpen(ScreenTable.Finale) == true, 5f,
+                "the finale after the last level");
             yield break;
         }
         if (endsSet)

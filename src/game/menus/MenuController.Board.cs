@@ -2,17 +2,23 @@ using Tovimo.Platform;
 
 namespace Tovimo;
 
-/// <summary>What the board's own buttons do: take-back, the hint box, the settings toggles.</summary>
+/// <summary>The board's own buttons: which of them can be pressed, the take-back and the hint box.</summary>
 public sealed partial class MenuController
 {
     public void TakeBackMove() => LiveBoard()?.TakeBackMove();
+
+    /// <summary>A stroke now would reach the board: it is in front of everything, open and seen, and no SDK covers it.</summary>
+    public bool BoardTakesStrokes() => screens.TakesStrokes(ScreenTable.Board);
+
+    /// <summary>A take-back is decided at its press: while the units glide there is nothing at rest to take back.</summary>
+    bool BoardAtRest() => LiveBoard() is { } board && board.BoardIsStable();
 
     public void OpenHintBox()
     {
         var root = GameController.instance!;
         var board = LiveBoard();
         // A second tap while the box is showing must not spend a second hint on the same box.
-        if (hintBox is { activeSelf: true } || board == null || board.levelEnded) return;
+        if (screens.Has(ScreenTable.HintBox) || board == null || board.levelEnded) return;
         if (root.totalHintCount <= 0)
         {
             AdManager.instance?.ShowRewardedAd();
@@ -22,7 +28,7 @@ public sealed partial class MenuController
         board.SetHintCount();
         board.usedHint = true;
         SaveLoadManager.SetPlayerInfo();
-        Show(hintBox);
+        screens.Open(ScreenTable.HintBox);
     }
 
     public void CloseHintBox()
@@ -41,18 +47,43 @@ public sealed partial class MenuController
             HideOffOverlays();
         }
         else EnableGameBoardButtons();
-        Hide(hintBox);
+        screens.Close(ScreenTable.HintBox);
     }
 
-    public void ToggleMusic() => SoundManager.instance?.ToggleMusic();
-    public void ToggleSoundEffects() => SoundManager.instance?.ToggleSoundEffects();
-    public void ToggleHapticFeedback() => SoundManager.instance?.ToggleHapticFeedback();
+    public void TurnOffGameBoardButtons() => SetEnabled(gameBoardButtons, false);
 
-    /// <summary>What every tap button does after its pulse: a click, a light pulse, the operation 0.1 s later.</summary>
-    public void CallMethod(string methodName)
+    public void DisableGameBoardButtons()
     {
-        SoundManager.instance?.PlayFX(clickSound);
-        SoundManager.Pulse(HapticPulse.LightImpact);
-        Invoke(methodName, 0.1f);
+        TurnOffGameBoardButtons();
+        Show(pauseButton_Off);
+        Show(restartButton_Off);
+        Show(backButton_Off);
+    }
+
+    public void EnableGameBoardButtons()
+    {
+        SetEnabled(gameBoardButtons, true);
+        HideOffOverlays();
+    }
+
+    void HideOffOverlays()
+    {
+        Hide(pauseButton_Off);
+        Hide(restartButton_Off);
+        Hide(backButton_Off);
+    }
+
+    public void DeactivateBackButton()
+    {
+        if (LiveBoard() is { } board) board.backButtonDeactivated = true;
+        if (backButtonCollider != null) backButtonCollider.enabled = false;
+        Show(backButton_Off);
+    }
+
+    public void ActivateBackButton()
+    {
+        if (LiveBoard() is { } board) board.backButtonDeactivated = false;
+        if (backButtonCollider != null) backButtonCollider.enabled = true;
+        Hide(backButton_Off);
     }
 }

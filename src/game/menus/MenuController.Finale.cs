@@ -6,16 +6,6 @@ namespace Tovimo;
 public sealed partial class MenuController
 {
     public SceneObject? finaleScreen;
-    public bool openFinale;
-
-    /// <summary>The finale takes the place of the board: the last level has no next one.</summary>
-    void ShowFinale()
-    {
-        openFinale = false;
-        Hide(homeScreen);
-        Show(finaleScreen);
-        currentPopup = "Finale";
-    }
 
     /// <summary>Opens the levels of the set holding the first level that can still earn stars, on that level's page.</summary>
     public void ReplayForStars()

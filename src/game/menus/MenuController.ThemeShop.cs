@@ -5,61 +5,29 @@ public sealed partial class MenuController
 {
     public void OpenThemeShop()
     {
-        if (currentPopup == "LevelPassPopup")
-        {
-            activePopup = "LevelPassPopup";
-            PopupLevelPassClose();
-            Invoke("ShowThemeShopMenu", 0.5f);
-        }
-        else if (currentPopup == "Home")
-        {
-            activePopup = "Home";
-            Hide(homeScreen);
-            ShowThemeShopMenu();
-        }
+        // The level-pass popup closes first and the shop comes half a second later; over home it comes at once.
+        if (screens.top == ScreenTable.LevelPassPopup) screens.Open(ScreenTable.ThemeShopMenu, after: 0.5f);
+        else if (screens.top == ScreenTable.Home) screens.Open(ScreenTable.ThemeShopMenu);
     }
 
-    public void ShowThemeShopMenu()
-    {
-        // Set before the shop shows: the items its list makes find the shop current when they start.
-        currentPopup = "ThemeShopMenu";
-        Show(pagesBackground);
-        Show(themeShopMenu);
-    }
+    public void ShowThemeShopMenu() => screens.Open(ScreenTable.ThemeShopMenu);
 
     public void CloseThemeShop()
     {
-        RaiseThemeChange();
-        Hide(pagesBackground);
-        Hide(themeShopMenu);
-        if (activePopup == "LevelPassPopup")
-        {
-            activePopup = "";
-            currentPopup = "LevelPassPopup";
-            PopupLevelPassOpen();
-        }
-        else if (activePopup == "Home")
-        {
-            activePopup = "";
-            currentPopup = "Home";
-            Show(homeScreen);
-        }
+        OnThemeChange.Raise();
+        screens.Close(ScreenTable.ThemeShopMenu);
     }
 
     public void PopupNotEnoughCoinsOpen()
     {
-        currentPopup = "NotEnoughCoinsPopup";
         DisableThemeShopButtons();
-        Show(transparentLayer_front);
-        Show(popupNotEnoughCoins);
-        popupAnimator?.Play("PopupNotEnoughCoins_Open");
+        screens.Open(ScreenTable.NotEnoughCoinsPopup);
     }
 
     public void PopupNotEnoughCoinsClose()
     {
         EnableThemeShopButtons();
-        popupAnimator?.Play("PopupNotEnoughCoins_Close");
-        Transition(ClosePopup());
+        screens.Close(ScreenTable.NotEnoughCoinsPopup);
     }
 
     public void DisableThemeShopButtons() => SetThemeButtons(false);
@@ -75,5 +43,12 @@ public sealed partial class MenuController
             if (on) button.ActivateButton();
             else button.DeactivateButton();
         }
+    }
+
+    public void UpdateCoinTexts()
+    {
+        var coins = BoardController.Number(GameController.instance!.totalCoinCount);
+        if (themeShop_CoinText != null) themeShop_CoinText.text = coins;
+        if (levelPass_CoinText != null) levelPass_CoinText.text = coins;
     }
 }

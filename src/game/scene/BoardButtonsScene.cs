@@ -9,7 +9,7 @@ public static class BoardButtonsScene
     public static void Build(Transform parent, BoardController board, MenuController menu)
     {
         var row = SceneKit.Node("BoardButtons", parent, new(0, Layout.boardButtonsY, 0));
-        menu.pauseButton_Off = Overlay(Round(row, 0, "PauseButton", IconKind.Pause, "PopupPauseOpen", Key.Escape, Key.Pause));
+        menu.pauseButton_Off = Overlay(Round(row, 0, "PauseButton", IconKind.Pause, "PopupPauseOpen", Key.Pause));
         menu.restartButton_Off = Overlay(Round(row, 1, "RestartButton", IconKind.Restart, "RestartLevel", Key.R));
         var takeBack = Round(row, 2, "TakeBackButton", IconKind.TakeBack, "TakeBackMove", Key.Z, Key.Backspace);
         menu.backButton_Off = Overlay(takeBack);

@@ -26,7 +26,6 @@ public static class MainScene
         var menu = new SceneObject("MenuController").AddComponent<MenuController>();
         menu.clickSound = GameAudio.sounds.click;
         menu.controlsHelp = ControlsHelpScene.Build();
-        new SceneObject("MuteKey").AddComponent<MuteKey>();
         HomeScene.Build(menu);
         BoardScene.Build(menu);
         MenuScenes.Build(menu);

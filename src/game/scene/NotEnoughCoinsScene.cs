@@ -26,7 +26,7 @@ public static class NotEnoughCoinsScene
         var ok = ButtonLook.CreatePill(c, new Vector2(1.8f, 0.6f), Palette.primary, "OK", order + 10);
         ok.root.name = "NotEnoughCoinsOkButton";
         ok.root.transform.localPosition = new Vector3(0f, -1.05f, 0f);
-        SceneKit.TapButton(ok.root, ok.visual, "PopupNotEnoughCoinsClose", new Vector2(1.8f, 0.6f), order + 10, Key.Enter, Key.Escape);
+        SceneKit.TapButton(ok.root, ok.visual, "PopupNotEnoughCoinsClose", new Vector2(1.8f, 0.6f), order + 10, Key.Enter);
 
         var animator = menu.popupAnimator ??= new SceneObject("PopupAnimator").AddComponent<Animator>();
         animator.AddState(PopupClips.OpenState("NotEnoughCoins"), WithLayer(PopupClips.Open(card.root, null), menu, 0f, 1f));

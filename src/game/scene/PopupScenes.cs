@@ -27,8 +27,6 @@ public static class PopupScenes
         menu.popupAnimator = animator;
 
         var layer = LayerLook.Create(popups.transform, "TransparentLayer", Palette.layer.a);
-        // Nothing behind a popup can be tapped while it shows.
-        SceneKit.BlockTaps(layer, SortingOrders.PopupLayer);
         layer.SetActive(false);
         menu.transparentLayer = layer;
 
@@ -81,7 +79,7 @@ public static class PopupScenes
         }
         // Esc closes the pause as it opened it; a levels menu opened over it swallows both keys.
         ScreenButtons.Pill(t, "PauseResumeButton", resumeAt, resumeSize, Palette.primary, "RESUME", "PopupPauseClose", content,
-            Key.Escape, Key.Enter, Key.Pause);
+            Key.Enter, Key.Pause);
         return popup.root;
     }
 
@@ -94,7 +92,7 @@ public static class PopupScenes
         menu.soundFXOffSign_Settings = sound;
         menu.hapticOffSign_Settings = haptic;
         ScreenButtons.Pill(t, "SettingsCloseButton", doneAt, doneSize, Palette.primary, "DONE", "PopupSettingsClose", content,
-            Key.Escape, Key.Enter);
+            Key.Enter);
         return popup.root;
     }
 

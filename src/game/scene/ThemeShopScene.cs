@@ -27,7 +27,7 @@ public static class ThemeShopScene
         var close = ButtonLook.CreateCircle(shop.transform, 0.4f, Palette.secondary, IconKind.Close, shopOrder + 30);
         close.root.name = "CloseThemeShopButton";
         close.root.transform.localPosition = new Vector3(2.5f, titleY, 0f);
-        SceneKit.TapButton(close.root, close.visual, "CloseThemeShop", 0.4f, shopOrder + 30, Key.Escape);
+        SceneKit.TapButton(close.root, close.visual, "CloseThemeShop", 0.4f, shopOrder + 30);
 
         menu.themeShop_CoinText = CoinCounter(shop.transform);
 

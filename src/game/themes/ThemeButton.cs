@@ -7,7 +7,7 @@ namespace Tovimo;
 /// One theme of the shop: its look and one of three faces (active, select, cost). A tap pulses the button,
 /// then unlocks the theme for coins or makes it the current one.
 /// </summary>
-public sealed class ThemeButton : Component
+public sealed class ThemeButton : Component, IPressable
 {
     public SceneObject? itemActiveButton;
     public SceneObject? itemSelectButton;
@@ -67,23 +67,16 @@ public sealed class ThemeButton : Component
         if (buttonCollider != null) buttonCollider.enabled = false;
     }
 
-    protected override void OnEnable() => Gestures.OnTap += OnTap;
+    public void Press(ScreenEntry screen) => StartRoutine(PressButton(screen));
 
-    protected override void OnDisable() => Gestures.OnTap -= OnTap;
-
-    protected override void OnDestroy() => Gestures.OnTap -= OnTap;
-
-    void OnTap(Gesture gesture)
-    {
-        if (gesture.pickedObject == sceneObject) StartRoutine(PressButton());
-    }
-
-    public IEnumerator PressButton()
+    /// <summary>The pulse, then the unlock or the choice, if the shop is still the screen in front.</summary>
+    public IEnumerator PressButton(ScreenEntry screen)
     {
         var menu = MenuController.instance;
         SoundManager.instance?.PlayFX(menu?.clickSound);
         if (buttonObject != null) yield return PressPulse.Run(buttonObject.transform, waitTime);
         yield return waitTime;
+        if (!screen.live) yield break;
         if (itemPriceButton is { activeInHierarchy: true }) Unlock();
         else if (itemSelectButton is { activeInHierarchy: true }) Select();
     }

@@ -13,8 +13,10 @@ public static class Input
     public static bool pointerHeld => state.pointerHeld;
     /// <summary>Screen pixels, origin at the bottom left, y up.</summary>
     public static Vector2 pointerPosition => state.pointerPosition;
-    public static bool GetKeyDown(Key key) => state.GetKeyDown(key);
 
-    /// <summary>Who takes each tap, key and stroke.</summary>
+    /// <summary>Who owns each press and key.</summary>
     public static InputOwner owner => Engine.Require().inputOwner;
+
+    /// <summary>The press under way and its owner, if anyone took it.</summary>
+    public static (Press press, IPressOwner owner)? press => Engine.Require().presses.current;
 }
