@@ -55,6 +55,7 @@ public static class MenuScenes
         var tint = levels.AddComponent<SetColourChip>();
         tint.list = levelList;
         tint.body = set.body;
+        tint.labels = [set.caption, set.value];
         var setsButton = ScreenButtons.Pill(levels.transform, "LevelsSetsButton", new Vector2(headerButtonX - 0.2f, headerY),
             setsButtonSize, Palette.secondary, "SETS", "GoToSetsMenu", buttons);
         levelFit.top = [.. levelFit.top, set.root.transform, setsButton.root.transform];
