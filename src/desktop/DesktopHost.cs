@@ -23,7 +23,8 @@ public static class DesktopHost
         int atlasSize = TextPainter.AtlasSizeFor(options.screenHeight);
         var font = Task.Run(() =>
         {
-            var path = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out var note);
+            var path = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out var note,
+                Path.Combine(options.dataDirectory ?? DataDirectory.Default(), FontLocator.RememberedFile));
             return (path, note, raster: TextPainter.Rasterise(path, atlasSize));
         });
         if (game.warmUp != null) Task.Run(game.warmUp);
