@@ -49,6 +49,7 @@ public static class DesktopHost
             raster = TextPainter.Rasterise(fontPath, TextPainter.AtlasSizeFor(window.pixelHeight));
         }
         text.Load(fontPath, raster);
+        window.recorder = DrawRecorder.FromEnvironment(options.screenWidth, options.screenHeight, window.pixelWidth, window.pixelHeight, text);
         if (audio.silentBecause != null) Log.Warning($"No audio device: the game runs silent ({audio.silentBecause}).");
         game.register(engine);
         engine.Boot(game.firstScene);
@@ -113,7 +114,9 @@ public static class DesktopHost
             }
             garbage.AfterFrame();
             int rate = engine.targetFrameRate;
-            pacer.Wait(stillFrames > rate && !engine.input.pointerHeld ? Math.Min(rate, idleRate) : rate);
+            if (stillFrames > rate && !engine.input.pointerHeld) rate = Math.Min(rate, idleRate);
+            window.recorder?.Paced(rate);
+            pacer.Wait(rate);
 
             gameTime += dt;
             if (options.screenshotFile != null && gameTime >= options.screenshotAfter)
