@@ -140,13 +140,19 @@ internal sealed class GameSeat : IDisposable
         host.Drag(from, from + delta, 0.1f);
     }
 
-    /// <summary>The passes waiting in the queue file on disk.</summary>
-    public int QueuedOnDisk()
+    /// <summary>The changes of progress waiting in the outbox on disk: those the server has not given back yet.</summary>
+    public int QueuedOnDisk() => Waiting().Count;
+
+    /// <summary>The waiting changes' kinds, oldest first.</summary>
+    public List<string> Waiting()
     {
-        var path = Path.Combine(dataDirectory, "scores-queue.json");
-        if (!File.Exists(path)) return 0;
-        using var json = JsonDocument.Parse(File.ReadAllText(path));
-        return json.RootElement.GetProperty("passes").GetArrayLength();
+        var outbox = Path.Combine(dataDirectory, "scores-outbox.jsonl");
+        if (!File.Exists(outbox)) return [];
+        var sync = Path.Combine(dataDirectory, "scores-sync.json");
+        long folded = File.Exists(sync) ? JsonDocument.Parse(File.ReadAllText(sync)).RootElement.GetProperty("foldedThrough").GetInt64() : 0;
+        return File.ReadLines(outbox).Where(l => l.Length > 0).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(line => line.GetProperty("seq").GetInt64() > folded)
+            .Select(line => line.GetProperty("change").GetProperty("kind").GetString()!).ToList();
     }
 
     /// <summary>Quits the game as the window's close would, and starts it again on the same data directory.</summary>
