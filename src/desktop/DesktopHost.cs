@@ -9,6 +9,9 @@ namespace Tovimo.Desktop;
 public static class DesktopHost
 {
     const float maxFrameTime = 0.1f;
+    /// <summary>How often a screen that has stood still looks for input and timers: a press waits at most this long
+    /// to be seen, and the frame it changes is drawn at once.</summary>
+    const int idleRate = 20;
 
     public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Action>? autoplay)
     {
@@ -67,6 +70,7 @@ public static class DesktopHost
         var logical = new Vector2(options.screenWidth, options.screenHeight);
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer();
+        var demand = new FrameDemand();
         var garbage = new GarbageBudget();
         double gameTime = 0;
         int stillFrames = 0;
@@ -92,10 +96,11 @@ public static class DesktopHost
             if (engine.isQuitting) return engine.exitCode;
             audio.Update();
 
-            // A screen at rest (a board waiting for a move, an idle menu) builds the same frame again: then
-            // nothing is handed to the driver, which is where a frame's cost lies. Once it has stood still for a
-            // second the game looks half as often; the first change puts it back on every frame.
-            if (drawer.Draw(engine, window.pixelWidth, window.pixelHeight))
+            // A screen at rest (a board waiting for a move, an idle menu) is neither built nor drawn: only a change
+            // to what it shows makes a frame, and even a built frame that comes out the same is not handed to the
+            // driver. Once it has stood still for a second the game looks less often; input or the first change
+            // puts it back on every frame.
+            if (demand.Needed(engine) && drawer.Draw(engine, window.pixelWidth, window.pixelHeight))
             {
                 window.Show(drawer, changed: true);
                 stillFrames = 0;
@@ -107,7 +112,7 @@ public static class DesktopHost
             }
             garbage.AfterFrame();
             int rate = engine.targetFrameRate;
-            pacer.Wait(stillFrames > rate ? (rate + 1) / 2 : rate);
+            pacer.Wait(stillFrames > rate && !engine.input.pointerHeld ? Math.Min(rate, idleRate) : rate);
 
             gameTime += dt;
             if (options.screenshotFile != null && gameTime >= options.screenshotAfter)

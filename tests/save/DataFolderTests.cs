@@ -195,7 +195,7 @@ public class DataFolderTests
         return game;
     }
 
-    static void WinCurrentLevel(GameHost game)
+    internal static void WinCurrentLevel(GameHost game)
     {
         game.PlayCurrentLevel();
         var board = GameHost.board!;
@@ -205,7 +205,7 @@ public class DataFolderTests
         Assert.Equal("LevelPassPopup", GameHost.menu.currentPopup);
     }
 
-    static PlayerInfo Saved(string folder) =>
+    internal static PlayerInfo Saved(string folder) =>
         PlayerInfoReader.Read(new MemoryStream(File.ReadAllBytes(Path.Combine(folder, SaveName))))!;
 
     /// <summary>Every file with its content; the lock file only by its length, as the lock keeps readers out.</summary>

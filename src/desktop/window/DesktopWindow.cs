@@ -19,9 +19,10 @@ public sealed class DesktopWindow
     bool shownFocused;
     /// <summary>Whether the render texture lags behind the last frame, which went straight into the window.</summary>
     bool targetStale;
-    /// <summary>How often a screen that has not changed is shown again all the same, in seconds: a window system
-    /// without a compositor loses what a covering window hid, and nothing tells us so (a focus change hints it).</summary>
+    /// <summary>How often a screen that has not changed is shown again all the same, in seconds, where nothing tells
+    /// us the window system lost what a covering window hid (a focus change hints it).</summary>
     const double reshowAfter = 2;
+    ExposeWatch exposes = new();
 
     DesktopWindow(Vector2 logical) => this.logical = logical;
 
@@ -53,6 +54,7 @@ public sealed class DesktopWindow
         window.Place();
         window.CreateTarget();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        window.exposes = ExposeWatch.Start();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         DesktopInput.Initialise();
         failure = null;
@@ -90,10 +92,11 @@ public sealed class DesktopWindow
     // ---- update -------------------------------------------------------------------------------
 
     /// <summary>A frame in which nothing on screen changed: the events are fetched, and the logical screen
-    /// is shown again only where the window's shape changed or the last showing is getting old.</summary>
+    /// is shown again only where the window's shape or focus changed or the window system lost its picture.</summary>
     public void Unchanged(SceneDrawer drawer)
     {
-        if (!letterbox.Equals(shownBox) || Raylib.IsWindowFocused() != shownFocused || Raylib.GetTime() - shownAt > reshowAfter)
+        bool lost = exposes.watching ? exposes.Damaged() : Raylib.GetTime() - shownAt > reshowAfter;
+        if (lost || !letterbox.Equals(shownBox) || Raylib.IsWindowFocused() != shownFocused)
             Show(drawer, changed: false);
         else Raylib.PollInputEvents();
     }
@@ -102,6 +105,8 @@ public sealed class DesktopWindow
     /// else through the render texture, drawn again only when the frame <paramref name="changed"/> or it lags.</summary>
     public void Show(SceneDrawer drawer, bool changed)
     {
+        // What was lost is drawn now.
+        exposes.Damaged();
         if (!OneToOne(out int x, out int y))
         {
             if (changed || targetStale) DrawTarget(drawer);
@@ -228,6 +233,7 @@ public sealed class DesktopWindow
 
     public void Close()
     {
+        exposes.Dispose();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
     }

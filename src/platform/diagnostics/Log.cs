@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Tovimo.Platform;
 
 public enum LogLevel { Message, Warning, Error }
@@ -6,7 +8,8 @@ public enum LogLevel { Message, Warning, Error }
 public static class Log
 {
     static readonly object gate = new();
-    static StreamWriter? file;
+    /// <summary>Unbuffered: each line goes to the file in one write, so a kill right after it leaves the line whole.</summary>
+    static FileStream? file;
 
     public static bool toConsole { get; set; } = true;
 
@@ -23,6 +26,14 @@ public static class Log
     /// <summary>A line for the log file (and listeners) only, however the console is set: a detail no one at the console needs.</summary>
     public static void Detail(string text) => Write(LogLevel.Message, text, console: false);
 
+    /// <summary>A line the person running the game must read, however the console is set (a session's progress that
+    /// cannot be saved): on standard error as well as in the log.</summary>
+    public static void Announce(string text)
+    {
+        lock (gate) Console.Error.WriteLine(text);
+        Write(LogLevel.Message, text, console: false);
+    }
+
     static void Write(LogLevel level, string text, bool console = true)
     {
         lock (gate)
@@ -31,8 +42,7 @@ public static class Log
             if (console && toConsole && level >= consoleLevel) Console.Error.WriteLine(line);
             try
             {
-                file?.WriteLine(line);
-                file?.Flush();
+                file?.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
             }
             catch (IOException)
             {
@@ -49,7 +59,7 @@ public static class Log
             file?.Dispose();
             try
             {
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+                file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
