@@ -99,6 +99,7 @@ public sealed class ThemeButton : Component
         }
         root.totalCoinCount -= price;
         root.themeAccess[themeNo] = true;
+        ProgressEvents.ThemeBought(themeNo, price);
         MenuController.instance?.UpdateCoinTexts();
         SaveLoadManager.SetPlayerInfo();
         Show(itemPriceButton, false);
