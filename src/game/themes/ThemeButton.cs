@@ -101,6 +101,7 @@ public sealed class ThemeButton : Component
         }
         root.totalCoinCount -= price;
         root.themeAccess[themeNo] = true;
+        ProgressEvents.ThemeBought(themeNo, price);
         MenuController.instance?.UpdateCoinTexts();
         Show(itemPriceButton, false);
         // A theme is bought to be worn: it goes into use at once (saving the purchase with it), and the player is told,
