@@ -36,6 +36,13 @@ public sealed partial class Autoplayer
         levelLimit = levels;
         progress = new ProgressLine(output, inPlace ?? (output == Console.Out && !Console.IsOutputRedirected));
         script = new FrameScript(PlayThrough());
+        SaveLoadManager.OnSaveProblem += SaveFailed;
+    }
+
+    void SaveFailed(WriteFailure failure)
+    {
+        report.saveProblems++;
+        report.firstSaveProblem ??= $"{failure.text} ({failure.reason})";
     }
 
     public SoakReport report { get; } = new();
@@ -64,6 +71,9 @@ public sealed partial class Autoplayer
     {
         done = true;
         errors.Dispose();
+        SaveLoadManager.OnSaveProblem -= SaveFailed;
+        // A save still failing at the end counts even if it began before this run listened.
+        if (SaveLoadManager.saveProblem is { } failure && report.saveProblems == 0) SaveFailed(failure);
         report.errorsLogged = errors.count;
         report.firstErrors = errors.firstLines.ToArray();
         report.wallSeconds = wall.Elapsed.TotalSeconds;

@@ -25,6 +25,7 @@ public sealed partial class MenuController
             return;
         }
         root.totalHintCount -= 1;
+        ProgressEvents.Hints(-1);
         board.SetHintCount();
         board.usedHint = true;
         SaveLoadManager.SetPlayerInfo();
