@@ -65,7 +65,7 @@ internal sealed class GameHost : IDisposable
     public void SwipeAndSettle(Direction direction)
     {
         Swipe(direction);
-        RunUntil(() => board == null || board.BoardIsStable(), 5f);
+        WaitFor(() => board == null || board.BoardIsStable(), "the units to come to rest after the swipe", 5f);
     }
 
     public void Tap(string name) => host.Tap(name);
@@ -74,7 +74,7 @@ internal sealed class GameHost : IDisposable
     public void PlayCurrentLevel()
     {
         menu.PlayCurrentLevel();
-        RunUntil(BoardTakesSwipes, 3f);
+        WaitFor(BoardTakesSwipes, "the board to take swipes", 3f);
     }
 
     /// <summary>The board is in play, at rest, and in front of everything (its fade-in over): a swipe now moves it.</summary>

@@ -15,7 +15,7 @@ public class HintBoxTests
         game.Step();
         game.PlayCurrentLevel();
         // The fade-in's layer takes every tap until it has gone.
-        Assert.True(game.RunUntil(() => GameHost.menu.transparentLayer_front is { activeSelf: false }, 2f));
+        game.WaitFor(() => GameHost.menu.transparentLayer_front is { activeSelf: false }, "the fade to go", 2f);
         return game;
     }
 
@@ -23,7 +23,7 @@ public class HintBoxTests
     {
         game.Tap("HintButton");
         var watch = new StripWatch(box.hintsContainer!);
-        Assert.True(watch.RunUntil(game, () => box.sceneObject.activeSelf, 1f));
+        watch.WaitFor(game, () => box.sceneObject.activeSelf, "the hint box to open", 1f);
         return watch;
     }
 
@@ -46,10 +46,10 @@ public class HintBoxTests
         Assert.Equal(0, board.moveCount);
 
         // Step 1 made during the slide-in, then made again while the strip still moves: one advance only.
-        Assert.True(watch.RunUntil(game, () => board.currentHintDirection == solution[0], 1f));
+        watch.WaitFor(game, () => board.currentHintDirection == solution[0], "the first hint", 1f);
         Assert.False(box.buttonCloseTipBox!.activeSelf);
         game.Swipe(solution[0]);
-        watch.RunUntil(game, board.BoardIsStable);
+        watch.WaitFor(game, board.BoardIsStable, "the units to come to rest");
         game.Swipe(solution[0]);
         double lastStepTaken = double.NaN;
         for (int k = 2; k <= n; k++)
@@ -62,14 +62,14 @@ public class HintBoxTests
             Assert.Equal(solution[k - 1].ToString(), card.arrows);
             Assert.Equal(2, LiveCards);
             lastStepTaken = SwipeTaken(game, solution[k - 1]);
-            watch.RunUntil(game, board.BoardIsStable);
+            watch.WaitFor(game, board.BoardIsStable, "the units to come to rest");
             if (k < n) game.Swipe(solution[k - 1]);
         }
         Assert.False(board.gameInProgress);
         Assert.Equal(n, board.moveCount);
-        Assert.True(watch.RunUntil(game, () => !box.sceneObject.activeSelf, 3f));
+        watch.WaitFor(game, () => !box.sceneObject.activeSelf, "the hint box to close by itself", 3f);
         Assert.Equal(2.0, Now(game) - lastStepTaken, 0.02);
-        Assert.True(watch.RunUntil(game, () => GameHost.menu.currentPopup == "LevelPassPopup", 1f));
+        watch.WaitFor(game, () => GameHost.menu.currentPopup == "LevelPassPopup", "the level-pass popup", 1f);
         Assert.Equal(1, board.starCount);
         watch.Run(game, 0.5f);
         Assert.Equal("A HINT WAS USED: ONE STAR ONLY", game.Text("HintCapReason"));
@@ -116,10 +116,10 @@ public class HintBoxTests
         Assert.Equal(3, box.lastHintNo);
 
         double taken = SwipeTaken(game, solution[1]);
-        Assert.True(watch.RunUntil(game, () => !box.sceneObject.activeSelf, 3f));
+        watch.WaitFor(game, () => !box.sceneObject.activeSelf, "the hint box to close by itself", 3f);
         Assert.Equal(2.0, Now(game) - taken, 0.02);
         Assert.True(board.hintModeOn);
-        Assert.True(game.RunUntil(() => GameHost.menu.currentPopup == "LevelPassPopup", 1f));
+        game.WaitFor(() => GameHost.menu.currentPopup == "LevelPassPopup", "the level-pass popup", 1f);
         Assert.Equal(1, board.starCount);
     }
 
@@ -135,7 +135,7 @@ public class HintBoxTests
         game.Swipe(solution[0]);
         Assert.True(WaitForStep(game, watch, 2));
         game.Swipe(solution[1]);
-        watch.RunUntil(game, board.BoardIsStable);
+        watch.WaitFor(game, board.BoardIsStable, "the units to come to rest");
         var reached = Cells(board);
 
         // The card is being marked done and the strip is about to slide: close now.
@@ -184,7 +184,7 @@ public class HintBoxTests
         Assert.False(board.BoardIsStable());
         GameHost.menu.OpenHintBox();
         game.host.PointerUp();
-        Assert.True(game.RunUntil(() => box.buttonCloseTipBox!.activeSelf, 3f));
+        game.WaitFor(() => box.buttonCloseTipBox!.activeSelf, "the close button", 3f);
         Assert.Equal(start, Cells(board));
         Assert.Equal(0, board.moveCount);
         var ballCell = board.gridManagers2D[board.ball!.rowNo, board.ball.columnNo]!;
@@ -234,7 +234,7 @@ public class HintBoxTests
         using (var game = Playing(set: 1, level: 2, app: app))
         {
             var watch = OpenByTap(game);
-            Assert.True(watch.RunUntil(game, () => box.buttonCloseTipBox!.activeSelf, 1.5f));
+            watch.WaitFor(game, () => box.buttonCloseTipBox!.activeSelf, "the close button", 1.5f);
             Assert.Equal(0, LiveCards);
             Assert.Equal(Direction.none, board.currentHintDirection);
             game.Tap("CloseHintBoxButton");

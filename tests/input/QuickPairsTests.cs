@@ -158,7 +158,7 @@ public class QuickPairsTests
         }
         var second = Hands.PointOf(game, game.host.FindVisible(secondAt)!);
         game.Tap(open);
-        Assert.True(game.RunUntil(() => GameHost.menu.currentPopup == lands, 2f));
+        game.WaitFor(() => GameHost.menu.currentPopup == lands, "the next screen", 2f);
         game.Run(0.1f);
         game.host.TapAt(second);
         game.Run(1.5f);

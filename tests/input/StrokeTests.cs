@@ -119,7 +119,7 @@ public class StrokeTests
         // The take-back button's operation, arriving mid-glide.
         GameHost.menu.TakeBackMove();
         game.host.PointerUp();
-        Assert.True(game.RunUntil(board.BoardIsStable, 3f));
+        game.WaitFor(board.BoardIsStable, "the glide to end", 3f);
         game.Run(0.5f);
         var moved = Hands.Cells(board);
         Assert.NotEqual(start, moved);
@@ -128,7 +128,7 @@ public class StrokeTests
 
         // At rest the same key takes the move back, once.
         game.host.PressKey(Key.Z);
-        Assert.True(game.RunUntil(() => board.moveCount == 0 && board.BoardIsStable(), 2f));
+        game.WaitFor(() => board.moveCount == 0 && board.BoardIsStable(), "the take-back", 2f);
         Assert.Equal(start, Hands.Cells(board));
         game.host.PressKey(Key.Z);
         game.Run(0.6f);
@@ -149,7 +149,7 @@ public class StrokeTests
                                             && GameHost.menu.BoardTakesStrokes(), 5f), $"step {k + 1}");
             GameHost.Swipe(game.host, solution[k]);
         }
-        Assert.True(game.RunUntil(() => board.levelEnded, 3f));
+        game.WaitFor(() => board.levelEnded, "the level to end", 3f);
         game.Run(0.5f);
         Assert.True(game.Showing("CloseHintBoxButton"));
         game.Tap("CloseHintBoxButton");

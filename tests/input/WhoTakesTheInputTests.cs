@@ -65,7 +65,7 @@ public class WhoTakesTheInputTests
                 return;
             case "board fading in":
                 game.Tap("HomePlayButton");
-                Assert.True(game.RunUntil(() => GameHost.board is { ball: not null }, 2f));
+                game.WaitFor(() => GameHost.board is { ball: not null }, "the next board to be built", 2f);
                 Assert.True(game.Showing("TransparentLayer_Front"));
                 game.Run(0.25f);
                 return;

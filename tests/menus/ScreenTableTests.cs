@@ -79,4 +79,52 @@ public class ScreenTableTests
         Assert.True(Assert.Single(All<UnlockPageDisplayManager>()).unlockSetAnimator!.HasState(UnlockClip.State));
         Assert.All(All<PlayOnEnable>(), p => Assert.True(p.animator!.HasState(p.state), p.state));
     }
+
+    [Fact]
+    public void AStateAnAnimatorDoesNotHaveIsAnError()
+    {
+        using var game = OnTheBoard(out _);
+        using var log = Log.Capture();
+        GameHost.menu.popupAnimator!.Play("PopupPause_Opem");
+        Assert.Contains(log.Lines, l => l.Contains("has no state \"PopupPause_Opem\"", StringComparison.Ordinal));
+    }
+
+    /// <summary>Through every screen as a player goes, with every popup's and unit's states played on the way: not one
+    /// of the names the code plays is missing from its animator.</summary>
+    [Fact]
+    public void AWalkThroughEveryScreenPlaysOnlyStatesThatExist()
+    {
+        using var log = Log.Capture();
+        using var game = Screens.Start(GameData.ReturningPlayer(1, 40, coins: 0));
+        game.host.PressKey(Key.F1);
+        game.Run(0.5f);
+        game.host.PressKey(Key.Escape);
+        game.TapAndSettle("HomeSettingsButton");
+        game.host.PressKey(Key.Escape);
+        game.Run(1f);
+        game.TapAndSettle("HomeThemesButton");
+        game.TapAndSettle("ThemeButton_2");
+        Assert.Equal("NotEnoughCoinsPopup", GameHost.menu.currentPopup);
+        game.host.PressKey(Key.Escape);
+        game.Run(1f);
+        game.host.PressKey(Key.Escape);
+        game.Run(1f);
+        var board = Hands.PlayFromHome(game);
+        game.host.PressKey(Key.Escape);
+        game.Run(0.8f);
+        game.host.PressKey(Key.Escape);
+        game.Run(1f);
+        game.host.PressKey(Key.H);
+        game.Run(2.5f);
+        game.host.PressKey(Key.Escape);
+        game.Run(0.5f);
+        game.Drag(Routes.Solving(board.levelToPlay!, board.solution.Count + 1));
+        game.WaitForLevelPass();
+        game.TapAndSettle("LevelPassNextButton", 1.5f);
+        game.WaitFor(() => GameHost.menu.screens.IsOpen(ScreenTable.UnlockSetPage), "the unlock page");
+        game.Run(1.5f);
+        game.TapAndSettle("UnlockContinueButton");
+        game.WaitForBoard();
+        Assert.DoesNotContain(log.Lines, l => l.Contains("has no state", StringComparison.Ordinal));
+    }
 }

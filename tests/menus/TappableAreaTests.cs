@@ -89,7 +89,7 @@ public class TappableAreaTests
 
         // Esc is the menu's own: back home.
         game.host.PressKey(Key.Escape);
-        Assert.True(game.RunUntil(() => GameHost.menu != menu, 1f));
+        game.WaitFor(() => GameHost.menu != menu, "the reload", 1f);
         game.Run(0.7f);
         Assert.Equal("Home", GameHost.menu.currentPopup);
         Assert.True(game.Showing("HomeScreen"));

@@ -71,7 +71,8 @@ public sealed class ScreenEntry : IPressOwner
 
     void IPressOwner.Swiped(Press press)
     {
-        if (takesInput) view.Swiped(press.swipe, press);
+        // A screen covered since the press went down hears no more of it.
+        if (takesInput && stack.TakesStrokesOf(this)) view.Swiped(press.swipe, press);
     }
 
     void IPressOwner.Tapped(Press press)

@@ -152,6 +152,9 @@ public sealed class ScreenStack : IInputRules
     public bool TakesStrokes(ScreenRow row) =>
         !Input.owner.gameCovered && entries.Count > 0 && StrokeOwner(entries[^1]) is { takesInput: true } owner && owner.row == row;
 
+    /// <summary>Nothing in front of the screen covers it: a stroke on it is still its own.</summary>
+    internal bool TakesStrokesOf(ScreenEntry entry) => entries.Count > 0 && StrokeOwner(entries[^1]) == entry;
+
     /// <summary>The screen that takes a stroke made on <paramref name="from"/>: it, or the first one behind it that
     /// covers everything.</summary>
     internal ScreenEntry? StrokeOwner(ScreenEntry from)
