@@ -147,7 +147,7 @@ public class HintBoxTests
         Assert.Equal(reached, Cells(board));
         Assert.Equal(0, LiveCards);
         Assert.True(board.usedHint);
-        Assert.Null(GameHost.menu.pauseButton_Off!.activeSelf ? "off" : null);
+        Assert.Null(GameHost.menu.boardButtons!.pauseButton_Off!.activeSelf ? "off" : null);
 
         watch = OpenByTap(game);
         Assert.Equal(1, GameHost.root.totalHintCount);
@@ -156,7 +156,7 @@ public class HintBoxTests
         Assert.Equal(start, Cells(board));
         Assert.Equal(0, board.moveCount);
         // Back at the start there is nothing to take back, and the button says so.
-        Assert.True(GameHost.menu.backButton_Off!.activeSelf);
+        Assert.True(GameHost.menu.boardButtons!.backButton_Off!.activeSelf);
         Assert.Equal(1, StripSteps, 3);
         Assert.Equal(("1", first, false), (CardInView()!.Value.number, CardInView()!.Value.frame, CardInView()!.Value.done));
         Assert.Equal(2, LiveCards);
@@ -182,7 +182,7 @@ public class HintBoxTests
         };
         game.host.PointerMove(from + towards);
         Assert.False(board.BoardIsStable());
-        GameHost.menu.OpenHintBox();
+        GameHost.menu.boardButtons!.OpenHintBox();
         game.host.PointerUp();
         game.WaitFor(() => box.buttonCloseTipBox!.activeSelf, "the close button", 3f);
         Assert.Equal(start, Cells(board));

@@ -135,7 +135,7 @@ public class PressTimingTests
         }
         var takeBack = game.host.FindVisible("TakeBackButton")!;
         Assert.False(takeBack.GetComponent<TapArea>()!.tappable);
-        Assert.True(GameHost.menu.backButton_Off!.activeInHierarchy);
+        Assert.True(GameHost.menu.boardButtons!.backButton_Off!.activeInHierarchy);
         var cells = Hands.Cells(board);
         var at = Hands.PointOf(game, takeBack);
         Assert.Equal("GameBoard", Hands.Drag(game, at, at + Hands.Along(expected) * 120));

@@ -117,7 +117,7 @@ public class StrokeTests
         game.host.PointerMove(from + Hands.Along(board.solution[0]) * 60);
         Assert.False(board.BoardIsStable());
         // The take-back button's operation, arriving mid-glide.
-        GameHost.menu.TakeBackMove();
+        GameHost.menu.boardButtons!.TakeBackMove();
         game.host.PointerUp();
         game.WaitFor(board.BoardIsStable, "the glide to end", 3f);
         game.Run(0.5f);
@@ -155,7 +155,7 @@ public class StrokeTests
         game.Tap("CloseHintBoxButton");
         game.Run(0.5f);
         Assert.False(game.Showing("HintBox"));
-        Assert.All(GameHost.menu.gameBoardButtons, a => Assert.False(a.enabled));
+        Assert.All(GameHost.menu.boardButtons!.gameBoardButtons, a => Assert.False(a.enabled));
         Assert.False(game.Showing("PauseButton_Off") && game.Showing("RestartButton_Off"));
 
         int hints = GameHost.root.totalHintCount;

@@ -260,7 +260,7 @@ public static class Sheet
         }
         if (set == 5)
         {
-            menu.OpenHintBox();
+            menu.boardButtons!.OpenHintBox();
             yield return Opened(ScreenTable.HintBox);
             yield return new Wait(2.5f);
             yield return new Snap("hint-box");
@@ -274,9 +274,9 @@ public static class Sheet
         foreach (var step in Play(set, level)) yield return step;
         if (withHint)
         {
-            menu.OpenHintBox();
+            menu.boardButtons!.OpenHintBox();
             yield return new Wait(1f);
-            menu.CloseHintBox();
+            menu.boardButtons!.CloseHintBox();
             yield return new Wait(0.5f);
         }
         foreach (var move in board!.solution.ToArray())
@@ -309,7 +309,7 @@ public static class Sheet
         root.themeAccess[1] = true;
         menu.GoToHomeScreen();
         yield return Opened(ScreenTable.Home);
-        menu.OpenThemeShop();
+        menu.themeShop!.OpenThemeShop();
         yield return Opened(ScreenTable.ThemeShopMenu);
         yield return new Wait(0.5f);
         yield return new Snap("theme-shop");

@@ -89,7 +89,7 @@ public sealed class SoundManager : Component
     public void ToggleSoundEffects()
     {
         if (!Preferences.HasKey("SoundFXOn")) return;
-        var menu = MenuController.instance;
+        var menu = MenuController.instance?.soundToggles;
         switch (Preferences.GetInt("SoundFXOn"))
         {
             case 0:
@@ -113,7 +113,7 @@ public sealed class SoundManager : Component
     public void ToggleMusic()
     {
         if (!Preferences.HasKey("MusicOn")) return;
-        var menu = MenuController.instance;
+        var menu = MenuController.instance?.soundToggles;
         int value = Preferences.GetInt("MusicOn");
         if (value is 0 or 1)
         {
@@ -129,7 +129,7 @@ public sealed class SoundManager : Component
     public void ToggleHapticFeedback()
     {
         if (!Preferences.HasKey("HapticOn")) return;
-        var menu = MenuController.instance;
+        var menu = MenuController.instance?.soundToggles;
         int value = Preferences.GetInt("HapticOn");
         if (value is 0 or 1)
         {

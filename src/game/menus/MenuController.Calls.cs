@@ -13,9 +13,9 @@ public sealed partial class MenuController
         .Add("RestartLevel", m => m.RestartLevel())
         .Add("GoToHomeScreen", m => m.GoToHomeScreen())
         .Add("CloseUnlockSet", m => m.CloseUnlockSet())
-        .Add("TakeBackMove", m => m.TakeBackMove())
-        .Add("OpenHintBox", m => m.OpenHintBox())
-        .Add("CloseHintBox", m => m.CloseHintBox())
+        .Add("TakeBackMove", m => m.boardButtons?.TakeBackMove())
+        .Add("OpenHintBox", m => m.boardButtons?.OpenHintBox())
+        .Add("CloseHintBox", m => m.boardButtons?.CloseHintBox())
         .Add("PopupPauseOpen", m => m.PopupPauseOpen())
         .Add("PopupPauseClose", m => m.PopupPauseClose())
         .Add("PopupSettingsOpen", m => m.PopupSettingsOpen())
@@ -27,23 +27,23 @@ public sealed partial class MenuController
         .Add("GoToNextSetsPage", m => m.setListMenuManager?.GoToNextPage())
         .Add("GoToPreviousLevelsPage", m => m.levelListMenuManager?.GoToPreviousPage())
         .Add("GoToNextLevelsPage", m => m.levelListMenuManager?.GoToNextPage())
-        .Add("OpenThemeShop", m => m.OpenThemeShop())
-        .Add("ShowThemeShopMenu", m => m.ShowThemeShopMenu())
-        .Add("CloseThemeShop", m => m.CloseThemeShop())
-        .Add("PopupNotEnoughCoinsClose", m => m.PopupNotEnoughCoinsClose())
-        .Add("ToggleMusic", m => m.ToggleMusic())
-        .Add("ToggleSoundEffects", m => m.ToggleSoundEffects())
-        .Add("ToggleHapticFeedback", m => m.ToggleHapticFeedback())
+        .Add("OpenThemeShop", m => m.themeShop?.OpenThemeShop())
+        .Add("ShowThemeShopMenu", m => m.themeShop?.ShowThemeShopMenu())
+        .Add("CloseThemeShop", m => m.themeShop?.CloseThemeShop())
+        .Add("PopupNotEnoughCoinsClose", m => m.themeShop?.PopupNotEnoughCoinsClose())
+        .Add("ToggleMusic", _ => SoundManager.instance?.ToggleMusic())
+        .Add("ToggleSoundEffects", _ => SoundManager.instance?.ToggleSoundEffects())
+        .Add("ToggleHapticFeedback", _ => SoundManager.instance?.ToggleHapticFeedback())
         .Add("ConnectToLeaderBoards", m => m.ConnectToLeaderBoards())
         .Add("RateApp", m => m.RateApp())
-        .Add("ReplayForStars", m => m.ReplayForStars());
+        .Add("ReplayForStars", m => m.finaleScreen?.GetComponent<FinaleDisplayManager>()?.ReplayForStars());
 
     public static IEnumerable<string> callableNames => calls.names;
 
     protected override bool RunCall(string name) => calls.TryRun(this, name);
 
     /// <summary>Whether a press of a button naming <paramref name="methodName"/> does anything now; asked at the press.</summary>
-    public bool TakesPress(string methodName) => methodName != "TakeBackMove" || BoardAtRest();
+    public bool TakesPress(string methodName) => methodName != "TakeBackMove" || BoardButtons.BoardAtRest();
 
     /// <summary>What every tap button does after its pulse: a click, a light pulse, the operation 0.1 s later, unless
     /// the screen it was pressed on (<paramref name="from"/>) has gone or been covered meanwhile.</summary>

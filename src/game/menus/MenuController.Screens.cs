@@ -9,13 +9,13 @@ public sealed partial class MenuController
 
     public void PopupPauseOpen()
     {
-        DisableGameBoardButtons();
+        boardButtons?.DisableGameBoardButtons();
         screens.Open(ScreenTable.PausePopup);
     }
 
     public void PopupPauseClose()
     {
-        EnableGameBoardButtons();
+        boardButtons?.EnableGameBoardButtons();
         screens.Close(ScreenTable.PausePopup);
     }
 
@@ -47,4 +47,7 @@ public sealed partial class MenuController
         foreach (var area in areas)
             if (area.isAlive) area.enabled = on;
     }
+
+    /// <summary>A popup over the board, or the hint box, takes its buttons: they are switched off and dimmed.</summary>
+    internal void DisableGameBoardButtons() => boardButtons?.DisableGameBoardButtons();
 }

@@ -29,18 +29,17 @@ public sealed partial class MenuController : Component
     public SceneObject? themeShopMenu;
     public SceneObject? unlockSetPage;
     public SceneObject? hintBox;
+    public SceneObject? finaleScreen;
     public ListMenuManager? setListMenuManager;
     public ListMenuManager? levelListMenuManager;
-    public SceneObject? musicOffSign_Pause, musicOffSign_Settings;
-    public SceneObject? soundFXOffSign_Pause, soundFXOffSign_Settings;
-    public SceneObject? hapticOffSign_Pause, hapticOffSign_Settings;
-    public SceneObject? pauseButton_Off, restartButton_Off, backButton_Off;
     public Animator? popupAnimator;
-    public TapArea? backButtonCollider;
     public TapArea[] homeButtons = Array.Empty<TapArea>();
-    public TapArea[] gameBoardButtons = Array.Empty<TapArea>();
     public SoundClip? clickSound;
-    public TextLabel? themeShop_CoinText, levelPass_CoinText;
+
+    /// <summary>What the screens own themselves: the board's buttons, the theme shop, the popups' sound toggles.</summary>
+    public BoardButtons? boardButtons;
+    public ThemeShopController? themeShop;
+    public SoundToggles? soundToggles;
 
     /// <summary>The screens of this scene, back to front; every press and key goes to the one in front that takes it.</summary>
     public ScreenStack screens { get; private set; } = null!;
@@ -78,13 +77,7 @@ public sealed partial class MenuController : Component
 
     protected override void OnEnable()
     {
-        Listen(BoardController.OnLevelEnd, TurnOffGameBoardButtons);
         Listen(BoardController.OnLevelPassed, EndGame);
-        Listen(BoardController.OnTakeBackChange, offered =>
-        {
-            if (offered) ActivateBackButton();
-            else DeactivateBackButton();
-        });
         Listen(HintBoxController.OnTutorialEnd, PlayCurrentLevel);
     }
 
@@ -98,7 +91,6 @@ public sealed partial class MenuController : Component
 
     protected override void Start()
     {
-        MirrorSoundSettings();
         var root = GameController.instance!;
         // The last level's pass asks for the ending only of the load that follows it.
         bool finishedTheGame = root.reachedLastLevel;
@@ -134,20 +126,10 @@ public sealed partial class MenuController : Component
     {
         if (firstScreen is not { } first) return;
         firstScreen = null;
-        if (first == ScreenTable.Board) PlayLevel();
-        else if (first == ScreenTable.LevelMenu)
-        {
-            // Read by the list when it first starts, after this.
-            if (levelListMenuManager != null) levelListMenuManager.setNo = GameController.instance!.selectedSetNo;
-            screens.Open(ScreenTable.LevelMenu);
-        }
-        else screens.Open(first);
-    }
-
-    void PlayLevel()
-    {
-        screens.Open(ScreenTable.Board);
-        gameBoardButtons = CollectTapAreas(gameBoard);
+        // Read by the levels list when it first starts, after this.
+        if (first == ScreenTable.LevelMenu && levelListMenuManager != null)
+            levelListMenuManager.setNo = GameController.instance!.selectedSetNo;
+        screens.Open(first);
     }
 
     static TapArea[] CollectTapAreas(SceneObject? root)
@@ -167,10 +149,8 @@ public sealed partial class MenuController : Component
         then();
     }
 
-    static void Show(SceneObject? o) => o?.SetActive(true);
-
     static void Hide(SceneObject? o) => o?.SetActive(false);
 
-    /// <summary>The board of this scene, if one was shown; on the home screen there is none to pause.</summary>
-    static BoardController? LiveBoard() => BoardController.instance is { isAlive: true } board ? board : null;
+    /// <summary>A stroke now would reach the board: it is in front of everything, open and seen, and no SDK covers it.</summary>
+    public bool BoardTakesStrokes() => screens.TakesStrokes(ScreenTable.Board);
 }

@@ -102,7 +102,7 @@ public static class LevelPassScene
         // One label serves the result and the controller: both show the player's coin total.
         display.totalCoins = SceneKit.Text("TotalCoins", bar.transform, new(0.7f, 0, 0), "0", 0.36f, Palette.text,
             content + 4, TextAlign.Left);
-        menu.levelPass_CoinText = display.totalCoins;
+        menu.themeShop!.levelPass_CoinText = display.totalCoins;
     }
 
     static void Buttons(Transform t, LevelEndDisplayManager display)

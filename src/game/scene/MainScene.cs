@@ -23,7 +23,10 @@ public static class MainScene
         ServicesScene.Build();
         new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
 
-        var menu = new SceneObject("MenuController").AddComponent<MenuController>();
+        var menuObject = new SceneObject("MenuController");
+        var menu = menuObject.AddComponent<MenuController>();
+        menu.themeShop = menuObject.AddComponent<ThemeShopController>();
+        menu.soundToggles = menuObject.AddComponent<SoundToggles>();
         menu.clickSound = GameAudio.sounds.click;
         menu.controlsHelp = ControlsHelpScene.Build();
         HomeScene.Build(menu);

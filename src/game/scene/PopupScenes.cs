@@ -63,9 +63,9 @@ public static class PopupScenes
         var popup = Card(parent, "PopupPause", pauseAt, pauseSize, "PAUSED");
         var t = popup.root.transform;
         var (music, sound, haptic) = Toggles(t, "Pause", pauseTogglesY);
-        menu.musicOffSign_Pause = music;
-        menu.soundFXOffSign_Pause = sound;
-        menu.hapticOffSign_Pause = haptic;
+        menu.soundToggles!.musicOffSign_Pause = music;
+        menu.soundToggles!.soundFXOffSign_Pause = sound;
+        menu.soundToggles!.hapticOffSign_Pause = haptic;
 
         (string name, IconKind icon, string method, string caption)[] actions =
         {
@@ -91,9 +91,9 @@ public static class PopupScenes
         var popup = Card(parent, "PopupSettings", settingsAt, settingsSize, "SETTINGS");
         var t = popup.root.transform;
         var (music, sound, haptic) = Toggles(t, "Settings", settingsTogglesY);
-        menu.musicOffSign_Settings = music;
-        menu.soundFXOffSign_Settings = sound;
-        menu.hapticOffSign_Settings = haptic;
+        menu.soundToggles!.musicOffSign_Settings = music;
+        menu.soundToggles!.soundFXOffSign_Settings = sound;
+        menu.soundToggles!.hapticOffSign_Settings = haptic;
         ScreenButtons.Pill(t, "SettingsCloseButton", doneAt, doneSize, Palette.primary, "DONE", "PopupSettingsClose", content,
             Key.Enter);
         return popup.root;

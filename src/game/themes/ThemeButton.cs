@@ -89,13 +89,13 @@ public sealed class ThemeButton : Component, IPressable
         SoundManager.Pulse(HapticPulse.LightImpact);
         if (root.totalCoinCount < price)
         {
-            MenuController.instance?.PopupNotEnoughCoinsOpen(price);
+            MenuController.instance?.themeShop?.PopupNotEnoughCoinsOpen(price);
             return;
         }
         root.totalCoinCount -= price;
         root.themeAccess[themeNo] = true;
         ProgressEvents.ThemeBought(themeNo, price);
-        MenuController.instance?.UpdateCoinTexts();
+        MenuController.instance?.themeShop?.UpdateCoinTexts();
         Show(itemPriceButton, false);
         // A theme is bought to be worn: it goes into use at once (saving the purchase with it), and the player is told,
         // rather than left to find a SELECT face and press again.

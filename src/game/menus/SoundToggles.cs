@@ -2,12 +2,20 @@ using Tovimo.Platform;
 
 namespace Tovimo;
 
-/// <summary>The sound and vibration toggles of the pause and settings popups, and their off-signs.</summary>
-public sealed partial class MenuController
+/// <summary>The off-signs of the music, sound and vibration toggles on the pause and the settings popups, showing what
+/// the preferences hold from the start of each scene.</summary>
+public sealed class SoundToggles : Component
 {
-    public void ToggleMusic() => SoundManager.instance?.ToggleMusic();
-    public void ToggleSoundEffects() => SoundManager.instance?.ToggleSoundEffects();
-    public void ToggleHapticFeedback() => SoundManager.instance?.ToggleHapticFeedback();
+    public SceneObject? musicOffSign_Pause, musicOffSign_Settings;
+    public SceneObject? soundFXOffSign_Pause, soundFXOffSign_Settings;
+    public SceneObject? hapticOffSign_Pause, hapticOffSign_Settings;
+
+    protected override void Start()
+    {
+        Mirror("MusicOn", SetSettingsMusicButton, SetPauseMusicButton);
+        Mirror("SoundFXOn", SetSettingsSoundFXButton, SetPauseSoundFXButton);
+        Mirror("HapticOn", SetSettingsHapticButton, SetPauseHapticButton);
+    }
 
     public void SetSettingsMusicButton(bool on) => SetSign(musicOffSign_Settings, on);
     public void SetPauseMusicButton(bool on) => SetSign(musicOffSign_Pause, on);
@@ -17,13 +25,6 @@ public sealed partial class MenuController
     public void SetPauseHapticButton(bool on) => SetSign(hapticOffSign_Pause, on);
 
     static void SetSign(SceneObject? offSign, bool on) => offSign?.SetActive(!on);
-
-    void MirrorSoundSettings()
-    {
-        Mirror("MusicOn", SetSettingsMusicButton, SetPauseMusicButton);
-        Mirror("SoundFXOn", SetSettingsSoundFXButton, SetPauseSoundFXButton);
-        Mirror("HapticOn", SetSettingsHapticButton, SetPauseHapticButton);
-    }
 
     static void Mirror(string key, Action<bool> settingsSign, Action<bool> pauseSign)
     {
