@@ -66,13 +66,18 @@ public sealed partial class Autoplayer
         yield return Await(() => MenuController.instance?.currentPopup == "LevelPassPopup" && Tappable(nextButton), 10f,
             "the level-pass popup");
         if (root.levelStarCounts[n - 1] > 0) report.levelsPassed++;
-        // The first measure waits for the music's render on its worker, whose buffers would pass for a leak.
-        if (report.first == null && GameAudio.musicSettled)
+        // The first measure waits for the music's render on its worker, whose buffers would pass for a leak. A larger
+        // grid holds more of the heap, so the last level is measured against the first of its own size where there is one.
+        var size = BoardController.SizeKey(data.gridWidth, data.gridHeight);
+        if (GameAudio.musicSettled && !firstOfSize.ContainsKey(size)) firstOfSize[size] = (n, SoakSnapshot.Take(engine));
+        if (n == report.lastLevel)
         {
-            report.first = SoakSnapshot.Take(engine);
-            report.firstLevel = n;
+            report.last = SoakSnapshot.Take(engine);
+            if (firstOfSize.Count > 0)
+                (report.firstLevel, report.first) = firstOfSize.TryGetValue(size, out var like) && like.level < n
+                    ? like
+                    : firstOfSize.Values.MinBy(f => f.level);
         }
-        if (n == report.lastLevel) report.last = SoakSnapshot.Take(engine);
         progress.Show($"Autoplay: set {data.setNo}, level {data.setOrder + 1}: {report.levelsPassed} of {report.levelsToPlay} passed",
             milestone: endsSet || n == report.lastLevel);
         played = level;
