@@ -25,6 +25,15 @@ public class AtomicSaveCrashTests
             // The kill may fall between the rename and the report: then the record being saved is there instead.
             Assert.InRange(record.currentSetNo, reported, reported + 1);
             SaveSamples.AssertSame(CrashWriter.Record(record.currentSetNo), record);
+            // The save before it is kept whole beside it: the one before, or the same where the kill fell between the two.
+            // (The very first run may have been killed after its first save, which had nothing to keep.)
+            if (kill > 0 || File.Exists(path + ".previous"))
+            {
+                PlayerInfo? kept = PlayerInfoReader.Read(new MemoryStream(File.ReadAllBytes(path + ".previous")));
+                Assert.NotNull(kept);
+                Assert.InRange(kept.currentSetNo, record.currentSetNo - 1, record.currentSetNo);
+                SaveSamples.AssertSame(CrashWriter.Record(kept.currentSetNo), kept);
+            }
             last = record.currentSetNo;
         }
 
