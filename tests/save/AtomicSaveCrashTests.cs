@@ -47,7 +47,7 @@ public class AtomicSaveCrashTests
     private static int SaveUntilKilled(string folder, int first, TimeSpan killAfter)
     {
         string dll = typeof(CrashWriter).Assembly.Location;
-        var start = new ProcessStartInfo(DotnetHost(), ["exec", dll, folder, first.ToString(CultureInfo.InvariantCulture)])
+        var start = new ProcessStartInfo(Tovimo.Tests.Desktop.GameProcess.DotnetHost(), ["exec", dll, folder, first.ToString(CultureInfo.InvariantCulture)])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
@@ -70,7 +70,4 @@ public class AtomicSaveCrashTests
         for (string? line; (line = child.StandardOutput.ReadLine()) != null;) reports.Add(line);
         return int.Parse(reports.Last(l => l.Length > 0 && l.All(char.IsAsciiDigit)), CultureInfo.InvariantCulture);
     }
-
-    private static string DotnetHost() =>
-        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 }
