@@ -24,6 +24,9 @@ public sealed class DesktopWindow
     const double reshowAfter = 2;
     ExposeWatch exposes = new();
 
+    /// <summary>Where every loop's frame is written down, when a recording was asked for.</summary>
+    public DrawRecorder? recorder;
+
     DesktopWindow(Vector2 logical) => this.logical = logical;
 
     public int pixelWidth => target.Texture.Width;
@@ -100,7 +103,11 @@ public sealed class DesktopWindow
         bool lost = exposes.watching ? exposes.Damaged() : Raylib.GetTime() - shownAt > reshowAfter;
         if (lost || !letterbox.Equals(shownBox) || Raylib.IsWindowFocused() != shownFocused)
             Show(drawer, changed: false);
-        else Raylib.PollInputEvents();
+        else
+        {
+            Raylib.PollInputEvents();
+            recorder?.Nothing();
+        }
     }
 
     /// <summary>Shows the frame <paramref name="drawer"/> built: straight into the window where it fits one to one,
@@ -111,8 +118,10 @@ public sealed class DesktopWindow
         exposes.Damaged();
         if (!OneToOne(out int x, out int y))
         {
-            if (changed || targetStale) DrawTarget(drawer);
+            bool draw = changed || targetStale;
+            if (draw) DrawTarget(drawer);
             Present();
+            recorder?.ThroughTexture(draw ? drawer : null, shownBox, mipmapped);
             return;
         }
         (shownBox, shownAt, shownFocused) = (letterbox, Raylib.GetTime(), Raylib.IsWindowFocused());
@@ -130,6 +139,7 @@ public sealed class DesktopWindow
         }
         Rlgl.Viewport(x, glY, pixelWidth, pixelHeight);
         drawer.Submit(x, glY);
+        recorder?.Straight(drawer, x, glY, bars);
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         Raylib.EndDrawing();
@@ -236,6 +246,7 @@ public sealed class DesktopWindow
     public void Close()
     {
         exposes.Dispose();
+        recorder?.Dispose();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
     }
