@@ -15,7 +15,7 @@ public class RefusedLevelTests
         ("units on one cell", l => Set(l, "outObjPosition", Int(l, "inObjPosition")), "the ball and the basket both start on cell"),
         ("wall off the grid", l => AddWall(l, Cells(l) + 3), "is off the"),
         ("wall under the ball", l => AddWall(l, Int(l, "inObjPosition")), "is under the ball"),
-        ("wall count larger than the walls", l => Set(l, "wallCount", Int(l, "wallCount") + 2), "walls"),
+        ("wall count larger than the walls", l => Set(l, "wallCount", Int(l, "wallCount") + 2), "but its wallPositions hold"),
         ("empty solution", l => l.Element("solution")!.RemoveNodes(), "its solution is empty"),
         ("missing solution", l => l.Element("solution")!.Remove(), "it has no solution"),
         ("solution that does not win", l => l.Element("solution")!.Elements().Last().Remove(), "moves does not win"),

@@ -14,10 +14,7 @@ public sealed partial class SaveLoadManager : Component
     /// <summary>The levels of the sets read so far that cannot be played, by set and level number, with the reason.</summary>
     static readonly Dictionary<(int setNo, int levelNo), string> refusedLevels = new();
 
-    /// <summary>The refusals logged in this run: a set is read at every scene load, its refusals are said once.</summary>
-    static readonly HashSet<(int setNo, int levelNo)> refusalsLogged = new();
-
-    /// <summary>The sets whose levels have been checked in this run.</summary>
+    /// <summary>The sets whose levels have been checked (and their refusals said) in this run.</summary>
     static readonly HashSet<int> setsChecked = new();
 
     protected override void Awake() =>
@@ -34,7 +31,8 @@ public sealed partial class SaveLoadManager : Component
         try
         {
             var database = LevelSetReader.Parse(request.bytes);
-            CheckLevels(setNo, database);
+            // The files do not change while the game runs: each set is checked once.
+            if (!setsChecked.Contains(setNo)) CheckLevels(setNo, database);
             levelDB = database;
             var root = GameController.instance;
             if (root == null) return;
@@ -53,15 +51,9 @@ public sealed partial class SaveLoadManager : Component
         setsChecked.Add(setNo);
         for (int i = 0; i < database.list.Count; i++)
         {
-            var key = (setNo, i + 1);
-            if (LevelCheck.Refusal(database.list[i]) is not { } reason)
-            {
-                refusedLevels.Remove(key);
-                continue;
-            }
-            refusedLevels[key] = reason;
-            if (refusalsLogged.Add(key))
-                Log.Message($"Refused level {i + 1} of set {setNo} in assets/TovimoLevelSet_{setNo}.xml: it cannot be played. Reason: {reason}.");
+            if (LevelCheck.Refusal(database.list[i]) is not { } reason) continue;
+            refusedLevels[(setNo, i + 1)] = reason;
+            Log.Message($"Refused level {i + 1} of set {setNo} in assets/TovimoLevelSet_{setNo}.xml: it cannot be played. Reason: {reason}.");
         }
     }
 
@@ -69,7 +61,7 @@ public sealed partial class SaveLoadManager : Component
     /// levels menu of another set than the current one), without becoming the current set's levels.</summary>
     public static string? Refusal(int setNo, int levelNo)
     {
-        if (setsChecked.Add(setNo) && baseFileName.Length > 0)
+        if (baseFileName.Length > 0 && setsChecked.Add(setNo))
         {
             try
             {
@@ -87,7 +79,6 @@ public sealed partial class SaveLoadManager : Component
     static void ForgetRefusals()
     {
         refusedLevels.Clear();
-        refusalsLogged.Clear();
         setsChecked.Clear();
     }
 }

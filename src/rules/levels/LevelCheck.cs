@@ -16,7 +16,7 @@ public static class LevelCheck
         string grid = $"the {width} x {height} grid";
         int cells = width * height;
         if (level.wallPositions is not { } walls) return "it lists no wallPositions";
-        if (level.wallCount != walls.Length) return $"its wallCount is {level.wallCount} but it lists {walls.Length} walls";
+        if (level.wallCount != walls.Length) return $"its wallCount is {level.wallCount} but its wallPositions hold {walls.Length}";
         if ((uint)level.inObjPosition >= (uint)cells) return $"the ball's cell {level.inObjPosition} is off {grid}";
         if ((uint)level.outObjPosition >= (uint)cells) return $"the basket's cell {level.outObjPosition} is off {grid}";
         if (level.inObjPosition == level.outObjPosition) return $"the ball and the basket both start on cell {level.inObjPosition}";
