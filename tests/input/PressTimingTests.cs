@@ -61,6 +61,20 @@ public class PressTimingTests
     }
 
     [Fact]
+    public void AClickOnTheBoardRightAfterARestartsShortWhiteFadeIsTaken()
+    {
+        using var game = Screens.Start(GameData.ReturningPlayer(1, 5));
+        Hands.PlayFromHome(game);
+        var before = GameHost.menu;
+        game.Tap("RestartButton");
+        game.WaitFor(() => GameHost.menu != before, "the restart's reload", 1f);
+        game.WaitFor(() => !game.Showing("TransparentLayer_Front"), "the white fade to go", 1f);
+        Click(game, "PauseButton");
+        game.Run(0.8f);
+        Assert.Equal("PausePopup", GameHost.menu.currentPopup);
+    }
+
+    [Fact]
     public void AClickOnAPopupStillOpeningIsTakenOnce()
     {
         using var game = Screens.Start(GameData.ReturningPlayer(1, 5));

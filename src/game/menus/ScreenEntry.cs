@@ -51,9 +51,13 @@ public sealed class ScreenEntry : IPressOwner
         shownAt = Time.timeAsDouble + (atOnce ? ScreenStack.seenAfter : 0f);
     }
 
+    /// <summary>What covered the screen has gone: if it came back into view at once it is aimed at a moment later; if it
+    /// showed all along (under a popup, or a fade), it is aimed at from now at the latest.</summary>
     internal void Revealed(bool atOnce)
     {
-        if (state == ScreenState.Open) shownAt = Math.Max(shownAt, Time.timeAsDouble + (atOnce ? ScreenStack.seenAfter : 0f));
+        if (state != ScreenState.Open) return;
+        double now = Time.timeAsDouble;
+        shownAt = atOnce ? Math.Max(shownAt, now + ScreenStack.seenAfter) : Math.Min(shownAt, now);
     }
 
     public override string ToString() => $"{row.name} ({state})";
