@@ -11,11 +11,16 @@ public sealed partial class Autoplayer
     /// <summary>The board of the level played last, so that the next level's fresh board can be told from it.</summary>
     BoardController? played;
 
+    /// <summary>The score server's client when one is set: the run signs in first and its progress goes there.</summary>
+    RemoteGameServices? scores;
+
     static BoardController? board => BoardController.instance is { isAlive: true } b ? b : null;
 
     IEnumerator PlayThrough()
     {
         where = "the home screen";
+        scores = Sdks.gameServices as RemoteGameServices;
+        if (scores is { isSignedIn: false }) yield return SignIn();
         yield return Tap(playButton, 10f, "the play button");
         if (GameController.instance!.showTutorial) yield return Tutorial();
 
@@ -25,6 +30,29 @@ public sealed partial class Autoplayer
         report.levelsToPlay = (int)Math.Min(levelLimit, (long)root.noOfLevels - first + 1);
         report.lastLevel = first + report.levelsToPlay - 1;
         for (int n = first; n <= report.lastLevel; n++) yield return Level(n);
+    }
+
+    /// <summary>Signs in to the score server as a player would: the leaderboard button, the dialog's sign-in, the board closed.</summary>
+    IEnumerator SignIn()
+    {
+        where = "the score server's sign-in";
+        yield return Tap("HomeLeaderboardButton", 10f, "the leaderboard button");
+        yield return Tap("SignInAccept", 60f, "the sign-in's button");
+        yield return Tap("LeaderboardClose", 60f, "the shared board");
+        yield return Await(() => !Showing("Leaderboard"), 5f, "the shared board to close");
+    }
+
+    /// <summary>
+    /// With a score server set, waits in real time for what the run played to reach it, as a player would look on
+    /// for a moment; the heap is measured at such moments only, so that the first measure holds what sending
+    /// once brought in and both hold nothing in flight.
+    /// </summary>
+    IEnumerator Delivered()
+    {
+        if (scores == null) yield break;
+        var until = wall.Elapsed + TimeSpan.FromSeconds(90);
+        while (scores.queued > 0 && wall.Elapsed < until) yield return null;
+        report.waitingForServer = scores.queued;
     }
 
     IEnumerator Tutorial()
@@ -69,10 +97,15 @@ public sealed partial class Autoplayer
         // The first measure waits for the music's render on its worker, whose buffers would pass for a leak.
         if (report.first == null && GameAudio.musicSettled)
         {
+            yield return Delivered();
             report.first = SoakSnapshot.Take(engine);
             report.firstLevel = n;
         }
-        if (n == report.lastLevel) report.last = SoakSnapshot.Take(engine);
+        if (n == report.lastLevel)
+        {
+            yield return Delivered();
+            report.last = SoakSnapshot.Take(engine);
+        }
         progress.Show($"Autoplay: set {data.setNo}, level {data.setOrder + 1}: {report.levelsPassed} of {report.levelsToPlay} passed",
             milestone: endsSet || n == report.lastLevel);
         played = level;
