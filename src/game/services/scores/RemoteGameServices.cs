@@ -227,10 +227,17 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports, IPr
         return (last, reply.reached ? SharedBoardScreen.Source.busy : SharedBoardScreen.Source.offline);
     }
 
+    // The link screen takes the board's place, and gives it back when closed: two screens never stand on one another.
     void OpenLink()
     {
         if (identity is not { } signedIn) return;
-        LinkScreen.Open(() => client.LinkCode(signedIn.token), Unlink, OnMainThread);
+        CloseBoard();
+        LinkScreen.Open(() => client.LinkCode(signedIn.token), Unlink, OnMainThread, ShowLeaderboards);
+    }
+
+    static void CloseBoard()
+    {
+        if (Engine.Current?.Find("Leaderboard") is { } board) SceneObject.Destroy(board);
     }
 
     /// <summary>Unlinks this machine from the player: its token stops working; the save keeps what it has.</summary>
@@ -240,11 +247,7 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports, IPr
         var reply = await client.Unlink(signedIn.token, signedIn.deviceId);
         if (!reply.ok && reply.status is not (HttpStatusCode.NotFound or HttpStatusCode.Unauthorized))
             return reply.reached ? reply.detail : "The score server cannot be reached";
-        OnMainThread(() =>
-        {
-            Forget("this machine was unlinked");
-            if (Engine.Current?.Find("Leaderboard")?.GetComponent<SharedBoardScreen>() is { } board) SceneObject.Destroy(board.sceneObject);
-        });
+        OnMainThread(() => Forget("this machine was unlinked"));
         return null;
     }
 
