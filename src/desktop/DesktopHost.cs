@@ -23,7 +23,8 @@ public static class DesktopHost
         int atlasSize = TextPainter.AtlasSizeFor(options.screenHeight);
         var font = Task.Run(() =>
         {
-            var path = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out var note);
+            var path = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out var note,
+                Path.Combine(options.dataDirectory ?? DataDirectory.Default(), FontLocator.RememberedFile));
             return (path, note, raster: TextPainter.Rasterise(path, atlasSize));
         });
         if (game.warmUp != null) Task.Run(game.warmUp);
@@ -48,6 +49,7 @@ public static class DesktopHost
             raster = TextPainter.Rasterise(fontPath, TextPainter.AtlasSizeFor(window.pixelHeight));
         }
         text.Load(fontPath, raster);
+        window.recorder = DrawRecorder.FromEnvironment(options.screenWidth, options.screenHeight, window.pixelWidth, window.pixelHeight, text);
         if (audio.silentBecause != null) Log.Warning($"No audio device: the game runs silent ({audio.silentBecause}).");
         game.register(engine);
         engine.Boot(game.firstScene);
@@ -77,7 +79,7 @@ public static class DesktopHost
         bool paused = false;
         while (!window.closeRequested)
         {
-            if (window.minimised)
+            if (window.minimised && !QuitSignals.requested)
             {
                 if (!paused) engine.SetPaused(paused = true);
                 DesktopWindow.Idle();
@@ -90,6 +92,11 @@ public static class DesktopHost
             clock.Restart();
             var request = DesktopInput.Feed(engine.input, window.letterbox, logical);
             if (request.HasFlag(WindowRequest.Quit)) break;
+            if (QuitSignals.requested)
+            {
+                QuitSignals.Noted();
+                break;
+            }
             if (request.HasFlag(WindowRequest.ToggleFullscreen)) window.ToggleFullscreen();
             autoplayStep?.Invoke();
             engine.Tick(dt);
@@ -112,7 +119,9 @@ public static class DesktopHost
             }
             garbage.AfterFrame();
             int rate = engine.targetFrameRate;
-            pacer.Wait(stillFrames > rate && !engine.input.pointerHeld ? Math.Min(rate, idleRate) : rate);
+            if (stillFrames > rate && !engine.input.pointerHeld) rate = Math.Min(rate, idleRate);
+            window.recorder?.Paced(rate);
+            pacer.Wait(rate);
 
             gameTime += dt;
             if (options.screenshotFile != null && gameTime >= options.screenshotAfter)

@@ -138,6 +138,11 @@ public sealed class SceneDrawer
         batch.Submit(pixelWidth, pixelHeight, originX, originY);
     }
 
+    /// <summary>The frame last built, as it is handed to the driver.</summary>
+    public (DrawBatch batch, RColor background) built => (batch, background);
+
+    public TextPainter textPainter => text;
+
     public void Unload() => batch.Unload();
 
     /// <summary>Whether a shape or a line of text lies wholly outside the render target (a menu's other page), by a

@@ -24,6 +24,9 @@ public sealed class DesktopWindow
     const double reshowAfter = 2;
     ExposeWatch exposes = new();
 
+    /// <summary>Where every loop's frame is written down, when a recording was asked for.</summary>
+    public DrawRecorder? recorder;
+
     DesktopWindow(Vector2 logical) => this.logical = logical;
 
     public int pixelWidth => target.Texture.Width;
@@ -40,9 +43,11 @@ public sealed class DesktopWindow
         failure = DisplayProbe.WhyMissing();
         if (failure != null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until it has its final size and place, so it never flashes at the wrong size.
+        // Hidden until it has its final size and place, so it never flashes at the wrong size. Always running: else
+        // Raylib waits inside its event poll while the window is minimised, and the game never learns it is, so
+        // neither pauses nor saves.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
-                              | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+                              | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, "Tovimo");
         if (!Raylib.IsWindowReady())
         {
@@ -98,7 +103,11 @@ public sealed class DesktopWindow
         bool lost = exposes.watching ? exposes.Damaged() : Raylib.GetTime() - shownAt > reshowAfter;
         if (lost || !letterbox.Equals(shownBox) || Raylib.IsWindowFocused() != shownFocused)
             Show(drawer, changed: false);
-        else Raylib.PollInputEvents();
+        else
+        {
+            Raylib.PollInputEvents();
+            recorder?.Nothing();
+        }
     }
 
     /// <summary>Shows the frame <paramref name="drawer"/> built: straight into the window where it fits one to one,
@@ -109,8 +118,10 @@ public sealed class DesktopWindow
         exposes.Damaged();
         if (!OneToOne(out int x, out int y))
         {
-            if (changed || targetStale) DrawTarget(drawer);
+            bool draw = changed || targetStale;
+            if (draw) DrawTarget(drawer);
             Present();
+            recorder?.ThroughTexture(draw ? drawer : null, shownBox, mipmapped);
             return;
         }
         (shownBox, shownAt, shownFocused) = (letterbox, Raylib.GetTime(), Raylib.IsWindowFocused());
@@ -128,6 +139,7 @@ public sealed class DesktopWindow
         }
         Rlgl.Viewport(x, glY, pixelWidth, pixelHeight);
         drawer.Submit(x, glY);
+        recorder?.Straight(drawer, x, glY, bars);
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         Raylib.EndDrawing();
@@ -234,6 +246,7 @@ public sealed class DesktopWindow
     public void Close()
     {
         exposes.Dispose();
+        recorder?.Dispose();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
     }

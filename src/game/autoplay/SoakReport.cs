@@ -56,7 +56,8 @@ public sealed class SoakReport
         yield return $"Levels passed: {levelsPassed} of {levelsToPlay} (adverts closed on the way: {advertsClosed})";
         yield return $"Exceptions and errors logged: {errorsLogged}";
         foreach (var line in firstErrors) yield return "  " + line;
-        if (saveProblems != 0) yield return $"Saves failed: {saveProblems} time(s), first: {firstSaveProblem}";
+        if (saveProblems != 0)
+            yield return $"Saving failed: {firstSaveProblem}" + (saveProblems > 1 ? $"; it failed anew {saveProblems - 1} more time(s)" : "");
         if (waitingForServer is { } waiting)
             yield return waiting == 0 ? "Score server: every change of progress delivered" : $"Score server: {waiting} changes still waiting";
         if (first is { } a && last is { } b)
