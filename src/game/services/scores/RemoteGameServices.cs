@@ -172,13 +172,15 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports, IPr
         return true;
     }
 
-    /// <summary>The server sums the stars it has proven itself; a total from the client adds nothing, so this delivers what waits.</summary>
-    public void ReportScore(long score, string leaderboardId, Action<bool> completed) => _ = SyncThen(completed);
-
-    async Task SyncThen(Action<bool> completed)
+    /// <summary>
+    /// The server sums the stars it has proven itself; a total from the client adds nothing, so this only asks for
+    /// what waits to go out. Nothing waits here for that round: a report is handed over once its passes are on disk,
+    /// so however many levels end before the next round, the client holds no more than before.
+    /// </summary>
+    public void ReportScore(long score, string leaderboardId, Action<bool> completed)
     {
-        await sync.Sync();
-        completed(queued == 0);
+        _ = sync.Sync();
+        completed(true);
     }
 
     public void ReportLevelPass(LevelPass pass, Action<bool> completed)
