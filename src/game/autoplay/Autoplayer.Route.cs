@@ -29,8 +29,11 @@ public sealed partial class Autoplayer
         report.firstLevel = first;
         report.levelsToPlay = (int)Math.Min(levelLimit, (long)root.noOfLevels - first + 1);
         report.lastLevel = first + report.levelsToPlay - 1;
-        for (int n = first; n <= report.lastLevel; n++) yield return Level(n);
+        for (int n = first; n <= report.lastLevel; n = nextLevel) yield return Level(n);
     }
+
+    /// <summary>The level to play after the one <see cref="Level"/> played: the next, past any the game refused.</summary>
+    int nextLevel;
 
     /// <summary>Signs in to the score server as a player would: the leaderboard button, the dialog's sign-in, the board closed.</summary>
     IEnumerator SignIn()
@@ -44,12 +47,13 @@ public sealed partial class Autoplayer
 
     /// <summary>
     /// With a score server set, waits in real time for what the run played to reach it, as a player would look on
-    /// for a moment; the heap is measured at such moments only, so that the first measure holds what sending
-    /// once brought in and both hold nothing in flight.
+    /// for a moment; the heap is measured at such moments only, so that no measure holds a batch in flight.
     /// </summary>
     IEnumerator Delivered()
     {
         if (scores == null) yield break;
+        // Sent at once rather than at the client's pace: the run's game clock goes on while it waits.
+        scores.SendNow();
         var until = wall.Elapsed + TimeSpan.FromSeconds(90);
         while (scores.queued > 0 && wall.Elapsed < until) yield return null;
         report.waitingForServer = scores.queued;
@@ -81,8 +85,13 @@ public sealed partial class Autoplayer
         where = $"level {n}";
         yield return Await(NextLevelInPlay, 15f, $"level {n} to come into play");
         var level = board!;
-        if (level.levelNo != n) throw new AutoplayStuckException($"level {n} was due but the board shows level {level.levelNo}");
         var root = GameController.instance!;
+        // A level that cannot be played is passed over by the game itself: the board shows the next one.
+        while (level.levelNo > n && root.SetAndLevelOf(n) is var (set, inSet) && SaveLoadManager.Refusal(set, inSet) != null)
+            report.levelsRefused.Add(n++);
+        if (level.levelNo != n) throw new AutoplayStuckException($"level {n} was due but the board shows level {level.levelNo}");
+        nextLevel = n + 1;
+        if (n > report.lastLevel) yield break;
         var data = root.levels![root.currentLevelNo - 1];
         bool endsSet = data.setOrder + 1 == root.noOfLevelsInSets[data.setNo - 1];
 
@@ -94,17 +103,22 @@ public sealed partial class Autoplayer
         yield return Await(() => MenuController.instance?.currentPopup == "LevelPassPopup" && Tappable(nextButton), 10f,
             "the level-pass popup");
         if (root.levelStarCounts[n - 1] > 0) report.levelsPassed++;
-        // The first measure waits for the music's render on its worker, whose buffers would pass for a leak.
-        if (report.first == null && GameAudio.musicSettled)
+        // The first measure waits for the music's render on its worker, whose buffers would pass for a leak. A larger
+        // grid holds more of the heap, so the last level is measured against the first of its own size where there is one.
+        var size = BoardController.SizeKey(data.gridWidth, data.gridHeight);
+        if (GameAudio.musicSettled && !firstOfSize.ContainsKey(size))
         {
             yield return Delivered();
-            report.first = SoakSnapshot.Take(engine);
-            report.firstLevel = n;
+            firstOfSize[size] = (n, SoakSnapshot.Take(engine));
         }
         if (n == report.lastLevel)
         {
             yield return Delivered();
             report.last = SoakSnapshot.Take(engine);
+            if (firstOfSize.Count > 0)
+                (report.firstLevel, report.first) = firstOfSize.TryGetValue(size, out var like) && like.level < n
+                    ? like
+                    : firstOfSize.Values.MinBy(f => f.level);
         }
         progress.Show($"Autoplay: set {data.setNo}, level {data.setOrder + 1}: {report.levelsPassed} of {report.levelsToPlay} passed",
             milestone: endsSet || n == report.lastLevel);

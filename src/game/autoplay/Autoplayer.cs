@@ -23,6 +23,8 @@ public sealed partial class Autoplayer
     readonly Finger finger = new();
     readonly FrameScript script;
     readonly LogErrorCounter errors = new();
+    /// <summary>The first level played on each size of grid, and what the run measured after it.</summary>
+    readonly Dictionary<string, (int level, SoakSnapshot snapshot)> firstOfSize = new();
     readonly ProgressLine progress;
     readonly Stopwatch wall = Stopwatch.StartNew();
     string where = "the start";

@@ -13,6 +13,8 @@ public sealed class SoakReport
 
     public int levelsPassed, levelsToPlay;
     public int advertsClosed;
+    /// <summary>The levels the game refused to set up (their files cannot be played) and passed over.</summary>
+    public readonly List<int> levelsRefused = new();
     public int errorsLogged;
     /// <summary>How often saving began to fail (or failed anew for another reason), and the first such failure.</summary>
     public int saveProblems;
@@ -54,6 +56,7 @@ public sealed class SoakReport
             frames);
         if (stoppedBecause != null) yield return "Stopped early: " + stoppedBecause;
         yield return $"Levels passed: {levelsPassed} of {levelsToPlay} (adverts closed on the way: {advertsClosed})";
+        if (levelsRefused.Count > 0) yield return $"Levels refused as unplayable: {string.Join(", ", levelsRefused)}";
         yield return $"Exceptions and errors logged: {errorsLogged}";
         foreach (var line in firstErrors) yield return "  " + line;
         if (saveProblems != 0)

@@ -59,6 +59,9 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports, IPr
     /// <summary>Changes of progress on disk that the server has not given back yet.</summary>
     public int queued => sync.waiting;
 
+    /// <summary>Sends what waits now rather than at the client's pace, as opening the board does.</summary>
+    public void SendNow() => _ = sync.Sync(now: true);
+
     public void Initialize(GameServicesConfiguration configuration)
     {
         lock (gate)
