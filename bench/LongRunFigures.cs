@@ -47,7 +47,7 @@ public static class LongRunFigures
                 ProcessRun.Stop(game);
             }
         }
-        return new Result(name, samples.ToArray(), 5, "%");
+        return new Result(name, samples.ToArray(), 0.5, "%");
     }
 
     /// <summary>A press and a release a tenth of a second apart, at a logical point of the game's window.</summary>
@@ -101,6 +101,6 @@ public static class LongRunFigures
         string span = $" ({seconds / 60:0} min{(quick ? ", quick" : "")})";
         if (afterMinute.Length < 2) return new Result(SoakGrowth + span + " (the run ended early)", [], double.NaN, "");
         double growth = afterMinute.Max(s => s.mib) - afterMinute[0].mib;
-        return new Result(SoakGrowth + span, [growth], 3, "MiB");
+        return new Result(SoakGrowth + span, [growth], 1, "MiB");
     }
 }

@@ -15,7 +15,8 @@ public static class ProcessRun
     public static bool available => File.Exists(timeTool);
 
     /// <summary>Runs a program to its end; throws when it fails.</summary>
-    public static RunCost Measure(string program, IEnumerable<string> args, string work)
+    public static RunCost Measure(string program, IEnumerable<string> args, string work,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var report = Path.Combine(work, "cost.txt");
         var start = new ProcessStartInfo(timeTool)
@@ -24,6 +25,7 @@ public static class ProcessRun
         };
         // Peak resident KiB, then user and system processor seconds.
         foreach (var a in new[] { "-f", "%M %U %S", "-o", report, program }.Concat(args)) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         long t0 = Stopwatch.GetTimestamp();
         using var p = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start.");
         var output = p.StandardOutput.ReadToEndAsync();

@@ -18,6 +18,12 @@ public static class Program
         if (!args.Contains("--headless-only"))
             foreach (var result in WindowFigures.Measure(quick)) table.Add(result);
         Console.WriteLine(table.ToMarkdown());
+        // A yardstick that does not draw the game's pixels measures something else: the whole run is void.
+        if (table.rows.Any(r => r.name.StartsWith(LaunchFigures.SamePixels, StringComparison.Ordinal) && !r.holds))
+        {
+            Console.Error.WriteLine("The C replay's screenshot differs from the game's: its figures do not stand for the game's frames.");
+            return 1;
+        }
         return 0;
     }
 }

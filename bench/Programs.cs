@@ -5,16 +5,13 @@ namespace Tovimo.Bench;
 
 /// <summary>
 /// The programs the window figures run, made once a bench run: the game's release build (published as the README
-/// says), the raylib-in-C yardstick (bench/craylib, built with the machine's cc against the libraylib.so the release
-/// build ships), and the bare Raylib-cs window (bench/barewindow).
+/// says), raylib driven from C (bench/craylib: the replay of the game's recorded frames and the bare window, built
+/// with the machine's cc against the libraylib.so the release build ships), and the bare Raylib-cs window
+/// (bench/barewindow).
 /// </summary>
 public sealed class Programs
 {
-    public required string game, jitGame, yardstick, bareWindow, font, work;
-    public required int atlasSize;
-
-    /// <summary>The C yardstick's arguments before its mode: the font and the atlas size the game uses at 540x960.</summary>
-    public string[] yardstickFont => [font, atlasSize.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+    public required string game, jitGame, replay, bareC, bareWindow, work;
 
     public static Programs Make(string work)
     {
@@ -22,30 +19,33 @@ public sealed class Programs
         var release = Path.Combine(work, "release");
         Run("dotnet", ["publish", Path.Combine(root, "src", "desktop"), "-c", "Release", "-r", "linux-x64", "-o", release,
             "-v", "quiet", "-nologo"], root);
-        var yardstick = Path.Combine(work, "craylib", "yardstick");
-        BuildYardstick(Path.Combine(root, "bench", "craylib", "yardstick.c"), Path.Combine(release, "libraylib.so"), yardstick);
-        var font = Desktop.FontLocator.Find(null, out _) ?? throw new InvalidOperationException("No font for the yardstick.");
+        var c = Path.Combine(work, "craylib");
+        PrepareRaylib(Path.Combine(release, "libraylib.so"), c);
         return new Programs
         {
             game = Path.Combine(release, "Tovimo.Desktop"),
             jitGame = Path.Combine(root, "src", "desktop", "bin", configuration, "net10.0", "Tovimo.Desktop"),
-            yardstick = yardstick,
+            replay = BuildC(Path.Combine(root, "bench", "craylib", "replay.c"), c),
+            bareC = BuildC(Path.Combine(root, "bench", "craylib", "bare.c"), c),
             bareWindow = Path.Combine(root, "bench", "barewindow", "bin", configuration, "net10.0", "barewindow"),
-            font = font,
-            atlasSize = Desktop.TextPainter.AtlasSizeFor(960),
             work = work,
         };
     }
 
-    /// <summary>libraylib.so names itself libraylib.so.550, so the yardstick's folder holds a link by that name too.</summary>
-    static void BuildYardstick(string source, string raylib, string program)
+    /// <summary>libraylib.so names itself libraylib.so.550, so the C programs' folder holds a link by that name too.</summary>
+    static void PrepareRaylib(string raylib, string folder)
     {
-        var folder = Path.GetDirectoryName(program)!;
         Directory.CreateDirectory(folder);
         File.Copy(raylib, Path.Combine(folder, "libraylib.so"), overwrite: true);
         var soname = Path.Combine(folder, "libraylib.so.550");
         if (!File.Exists(soname)) File.CreateSymbolicLink(soname, "libraylib.so");
+    }
+
+    static string BuildC(string source, string folder)
+    {
+        var program = Path.Combine(folder, Path.GetFileNameWithoutExtension(source));
         Run("cc", ["-O2", "-o", program, source, "-L" + folder, "-l:libraylib.so", "-Wl,-rpath,$ORIGIN", "-lm"], folder);
+        return program;
     }
 
     /// <summary>A data directory of a player past the tutorial, with the save file a headless run leaves: the game

@@ -21,7 +21,7 @@ public sealed record Result(string name, double[] samples, double goal, string u
 
 public sealed class ResultTable
 {
-    readonly List<Result> rows = new();
+    public readonly List<Result> rows = new();
 
     public void Add(Result r) => rows.Add(r);
 

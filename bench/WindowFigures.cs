@@ -19,7 +19,7 @@ public static class WindowFigures
 
     public static IEnumerable<Result> Measure(bool quick)
     {
-        var names = new[] { LaunchFigures.LaunchRatio, LaunchFigures.HomeCpuRatio, LongRunFigures.IdleBoard, FrameName };
+        var names = new[] { LaunchFigures.LaunchRatio, LaunchFigures.HomeCpuRatio, LaunchFigures.SamePixels, LongRunFigures.IdleBoard, FrameName };
         if (!File.Exists("/usr/bin/xvfb-run"))
             return names.Select(n => new Result(n + " (no xvfb-run here)", [], double.NaN, ""));
         var results = Path.GetTempFileName();

@@ -9,6 +9,9 @@ namespace Tovimo.Desktop;
 public static class DesktopHost
 {
     const float maxFrameTime = 0.1f;
+    /// <summary>How often a screen that has stood still looks for input and timers: a press waits at most this long
+    /// to be seen, and the frame it changes is drawn at once.</summary>
+    const int idleRate = 20;
 
     public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Action>? autoplay)
     {
@@ -20,7 +23,8 @@ public static class DesktopHost
         int atlasSize = TextPainter.AtlasSizeFor(options.screenHeight);
         var font = Task.Run(() =>
         {
-            var path = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out var note);
+            var path = FontLocator.Find(options.fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out var note,
+                Path.Combine(options.dataDirectory ?? DataDirectory.Default(), FontLocator.RememberedFile));
             return (path, note, raster: TextPainter.Rasterise(path, atlasSize));
         });
         if (game.warmUp != null) Task.Run(game.warmUp);
@@ -45,6 +49,7 @@ public static class DesktopHost
             raster = TextPainter.Rasterise(fontPath, TextPainter.AtlasSizeFor(window.pixelHeight));
         }
         text.Load(fontPath, raster);
+        window.recorder = DrawRecorder.FromEnvironment(options.screenWidth, options.screenHeight, window.pixelWidth, window.pixelHeight, text);
         if (audio.silentBecause != null) Log.Warning($"No audio device: the game runs silent ({audio.silentBecause}).");
         game.register(engine);
         engine.Boot(game.firstScene);
@@ -67,13 +72,14 @@ public static class DesktopHost
         var logical = new Vector2(options.screenWidth, options.screenHeight);
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer();
+        var demand = new FrameDemand();
         var garbage = new GarbageBudget();
         double gameTime = 0;
         int stillFrames = 0;
         bool paused = false;
         while (!window.closeRequested)
         {
-            if (window.minimised)
+            if (window.minimised && !QuitSignals.requested)
             {
                 if (!paused) engine.SetPaused(paused = true);
                 DesktopWindow.Idle();
@@ -86,16 +92,22 @@ public static class DesktopHost
             clock.Restart();
             var request = DesktopInput.Feed(engine.input, window.letterbox, logical);
             if (request.HasFlag(WindowRequest.Quit)) break;
+            if (QuitSignals.requested)
+            {
+                QuitSignals.Noted();
+                break;
+            }
             if (request.HasFlag(WindowRequest.ToggleFullscreen)) window.ToggleFullscreen();
             autoplayStep?.Invoke();
             engine.Tick(dt);
             if (engine.isQuitting) return engine.exitCode;
             audio.Update();
 
-            // A screen at rest (a board waiting for a move, an idle menu) builds the same frame again: then
-            // nothing is handed to the driver, which is where a frame's cost lies. Once it has stood still for a
-            // second the game looks half as often; the first change puts it back on every frame.
-            if (drawer.Draw(engine, window.pixelWidth, window.pixelHeight))
+            // A screen at rest (a board waiting for a move, an idle menu) is neither built nor drawn: only a change
+            // to what it shows makes a frame, and even a built frame that comes out the same is not handed to the
+            // driver. Once it has stood still for a second the game looks less often; input or the first change
+            // puts it back on every frame.
+            if (demand.Needed(engine) && drawer.Draw(engine, window.pixelWidth, window.pixelHeight))
             {
                 window.Show(drawer, changed: true);
                 stillFrames = 0;
@@ -107,7 +119,9 @@ public static class DesktopHost
             }
             garbage.AfterFrame();
             int rate = engine.targetFrameRate;
-            pacer.Wait(stillFrames > rate ? (rate + 1) / 2 : rate);
+            if (stillFrames > rate && !engine.input.pointerHeld) rate = Math.Min(rate, idleRate);
+            window.recorder?.Paced(rate);
+            pacer.Wait(rate);
 
             gameTime += dt;
             if (options.screenshotFile != null && gameTime >= options.screenshotAfter)

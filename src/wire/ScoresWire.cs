@@ -4,7 +4,8 @@ namespace Tovimo.Wire;
 
 public sealed record SignInRequest(string name);
 
-public sealed record SignInResponse(long playerId, string name, string token);
+/// <summary>A new token for one machine of the player; the machine is <paramref name="deviceId"/> in the player's list.</summary>
+public sealed record SignInResponse(long playerId, string name, string token, long deviceId = 0);
 
 /// <summary>A passed level as played: the counted swipes and take-backs, and whether a hint was spent.</summary>
 public sealed record PassRequest(

@@ -22,6 +22,8 @@ public sealed class RaylibAudioOutput : IAudioOutput
     /// <summary>Why nothing is heard, or null when a device plays.</summary>
     public readonly string? silentBecause;
 
+    public bool audible => silentBecause == null;
+
     // ---- initialise ---------------------------------------------------------------------------
 
     public static RaylibAudioOutput Open()

@@ -35,6 +35,8 @@ public sealed unsafe class DrawBatch
 
     public ReadOnlySpan<Vector2> positionData => positions.AsSpan(0, vertexCount);
 
+    public ReadOnlySpan<Vector2> texcoordData => texcoords.AsSpan(0, vertexCount);
+
     public ReadOnlySpan<RColor> colorData => colors.AsSpan(0, vertexCount);
 
     public ReadOnlySpan<ushort> indexData => indices.AsSpan(0, indexCount);
@@ -255,7 +257,7 @@ public sealed unsafe class DrawBatch
 
     /// <summary>Raylib's own vertex stage with the vertex colour as the pixel's: what its default program gives
     /// for a shape drawn with its one white pixel, with no texture read.</summary>
-    const string plainVertexShader = """
+    public const string plainVertexShader = """
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
@@ -264,7 +266,7 @@ public sealed unsafe class DrawBatch
         void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    const string plainFragmentShader = """
+    public const string plainFragmentShader = """
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;

@@ -20,9 +20,14 @@ public static class FontLocator
         @"C:\Windows\Fonts\arialbd.ttf",
     };
 
+    /// <summary>The file in the data folder that keeps the font fontconfig named last time.</summary>
+    public const string RememberedFile = "font-path.txt";
+
     /// <summary>The font file to load, or null for Raylib's own font. A chosen file that cannot be used is
-    /// passed over, and <paramref name="note"/> says so for the log (which may not be open yet).</summary>
-    public static string? Find(string? chosen, out string? note)
+    /// passed over, and <paramref name="note"/> says so for the log (which may not be open yet). With a
+    /// <paramref name="remembered"/> file, fontconfig's answer is kept there and used again, without asking, for
+    /// as long as the font is there and no font or font setting has changed since.</summary>
+    public static string? Find(string? chosen, out string? note, string? remembered = null)
     {
         note = null;
         if (!string.IsNullOrWhiteSpace(chosen))
@@ -30,11 +35,74 @@ public static class FontLocator
             if (IsLoadable(chosen)) return chosen;
             note = $"The font {chosen} is missing or not a TrueType/OpenType file; using the system's sans-serif bold.";
         }
+        long stamp = FontconfigStamp();
+        if (remembered != null && Recall(remembered, stamp) is { } known && IsLoadable(known)) return known;
         var matched = AskFontconfig();
-        if (matched != null && IsLoadable(matched)) return matched;
+        if (matched != null && IsLoadable(matched))
+        {
+            if (remembered != null) Remember(remembered, matched, stamp);
+            return matched;
+        }
         foreach (var path in wellKnown)
             if (IsLoadable(path)) return path;
         return null;
+    }
+
+    /// <summary>Where fontconfig keeps its settings and its caches, which change when a font is added or removed.</summary>
+    static IEnumerable<string> FontconfigFolders()
+    {
+        yield return "/etc/fonts";
+        yield return "/etc/fonts/conf.d";
+        yield return "/var/cache/fontconfig";
+        var home = Environment.GetEnvironmentVariable("HOME");
+        var config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME") is { Length: > 0 } c ? c : home + "/.config";
+        var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } k ? k : home + "/.cache";
+        yield return config + "/fontconfig";
+        yield return cache + "/fontconfig";
+        yield return home + "/.fonts";
+        yield return home + "/.local/share/fonts";
+    }
+
+    /// <summary>The latest change to any of fontconfig's folders, in ticks (0 where none exists).</summary>
+    static long FontconfigStamp()
+    {
+        long latest = 0;
+        foreach (var folder in FontconfigFolders())
+        {
+            try
+            {
+                if (Directory.Exists(folder)) latest = Math.Max(latest, Directory.GetLastWriteTimeUtc(folder).Ticks);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+        return latest;
+    }
+
+    static string? Recall(string file, long stamp)
+    {
+        try
+        {
+            var lines = File.ReadAllLines(file);
+            return lines.Length == 2 && lines[1] == stamp.ToString(System.Globalization.CultureInfo.InvariantCulture) ? lines[0] : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    static void Remember(string file, string path, long stamp)
+    {
+        try
+        {
+            File.WriteAllLines(file, [path, stamp.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Asked again next time.
+        }
     }
 
     /// <summary>Raylib loads single TrueType and OpenType faces; fontconfig may also answer with a bitmap font

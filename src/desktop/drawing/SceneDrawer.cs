@@ -35,41 +35,90 @@ public sealed class SceneDrawer
     }
 
     /// <summary>Builds the frame, with no call into the driver. Returns whether it differs from the frame built
-    /// before it: when it does not, the render target already shows it and nothing need be submitted.</summary>
+    /// before it: when it does not, the render target already shows it and nothing need be submitted. What is
+    /// drawn is looked over before any of it is cut into triangles, so a frame whose every visible renderer stands
+    /// as it stood (a change under a popup's backdrop, say) is not built at all.</summary>
     public bool Draw(Engine engine, int pixelWidth, int pixelHeight)
     {
         var camera = Camera.main;
         background = camera != null ? ShapeDrawer.ToRaylib(camera.backgroundColor, 1f) : RColor.Black;
         bool resized = (pixelWidth, pixelHeight) != (this.pixelWidth, this.pixelHeight);
         (this.pixelWidth, this.pixelHeight) = (pixelWidth, pixelHeight);
+        int count = 0, from = 0;
+        var view = default(CameraView);
+        var seen = new FrameDemand.Fold(pixelWidth, pixelHeight);
+        seen.Add(background.R | background.G << 8 | background.B << 16 | background.A << 24);
+        if (camera != null)
+        {
+            view = CameraView.Of(camera, pixelWidth, pixelHeight);
+            inherited.Clear();
+            count = Collect(engine.liveComponents);
+            entries.AsSpan(0, count).Sort(backToFront);
+            from = TopCover(count, view);
+            Look(engine, from, count, view, ref seen);
+        }
+        bool sameSight = drawnOnce && !resized && seen.value == lastSight;
+        lastSight = seen.value;
+        if (sameSight) return false;
         batch.shapeTexture = Rlgl.GetTextureIdDefault();
         batch.Begin();
-        if (camera != null) Build(engine, camera, pixelWidth, pixelHeight);
+        if (camera != null) Build(from, count, view);
         bool same = batch.SameAsLast() && drawnOnce && !resized && SameColour(background, lastBackground);
         (lastBackground, drawnOnce) = (background, true);
         return !same;
     }
 
+    ulong lastSight;
+
     static bool SameColour(RColor a, RColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
-    void Build(Engine engine, Camera camera, int pixelWidth, int pixelHeight)
+    /// <summary>Places every renderer that will be drawn and folds what it will draw into <paramref name="seen"/>.</summary>
+    void Look(Engine engine, int from, int count, in CameraView view, ref FrameDemand.Fold seen)
     {
-        var view = CameraView.Of(camera, pixelWidth, pixelHeight);
-        inherited.Clear();
-        int count = Collect(engine.liveComponents);
-        entries.AsSpan(0, count).Sort(backToFront);
-        shapes.view = new Vector2(pixelWidth, pixelHeight);
-        for (int i = TopCover(count, view); i < count; i++)
+        if (placements.Length < entries.Length) placements = new Placed[entries.Length];
+        ClipArea? lastClip = null;
+        for (int i = from; i < count; i++)
         {
             var r = entries[i].renderer;
             var (groupAlpha, clip) = Inherited(r.transform);
             float alpha = r.color.a * groupAlpha;
-            if (alpha <= 0.002f) continue;
-            Clip(clip, view);
             var t = r.transform;
             var p = t.position;
             var s = t.lossyScale;
-            var placement = PixelTransform.Of(view, new Vector2(p.X, p.Y), t.rotation, new Vector2(s.X, s.Y));
+            float rotation = t.rotation;
+            placements[i] = new Placed(alpha, clip, PixelTransform.Of(view, new Vector2(p.X, p.Y), rotation, new Vector2(s.X, s.Y)));
+            if (alpha <= 0.002f) continue;
+            seen.Add(entries[i].sequence);
+            seen.Add(FrameDemand.Looks(r, engine.frameCount));
+            seen.Add(alpha);
+            seen.Add(p);
+            seen.Add(rotation);
+            seen.Add(s);
+            if (clip == lastClip) continue;
+            lastClip = clip;
+            if (clip == null) seen.Add(0);
+            else
+            {
+                var (min, size) = clip.worldRect;
+                seen.Add(min);
+                seen.Add(size);
+            }
+        }
+    }
+
+    readonly record struct Placed(float alpha, ClipArea? clip, PixelTransform placement);
+
+    Placed[] placements = new Placed[512];
+
+    void Build(int from, int count, in CameraView view)
+    {
+        shapes.view = new Vector2(pixelWidth, pixelHeight);
+        for (int i = from; i < count; i++)
+        {
+            var r = entries[i].renderer;
+            var (alpha, clip, placement) = placements[i];
+            if (alpha <= 0.002f) continue;
+            Clip(clip, view);
             if (OffView(r, placement)) continue;
             switch (r)
             {
@@ -88,6 +137,11 @@ public sealed class SceneDrawer
         Raylib.ClearBackground(background);
         batch.Submit(pixelWidth, pixelHeight, originX, originY);
     }
+
+    /// <summary>The frame last built, as it is handed to the driver.</summary>
+    public (DrawBatch batch, RColor background) built => (batch, background);
+
+    public TextPainter textPainter => text;
 
     public void Unload() => batch.Unload();
 
@@ -164,7 +218,12 @@ public sealed class SceneDrawer
             entries[count++] = new Entry(r.sortingOrder, i, r);
         }
         // Drop the references of the last frame's longer list, so gone objects are not kept alive by it.
-        if (used > count) Array.Clear(entries, count, used - count);
+        if (used > count)
+        {
+            Array.Clear(entries, count, used - count);
+            int placed = Math.Min(used, placements.Length);
+            if (placed > count) Array.Clear(placements, count, placed - count);
+        }
         used = count;
         return count;
     }

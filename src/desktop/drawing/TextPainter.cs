@@ -24,6 +24,13 @@ public sealed class TextPainter
     const float lineSpacing = 2f;
     Font font;
     bool ownFont;
+
+    /// <summary>What the text is drawn from, for a recording of the frames: the font file (null for Raylib's own
+    /// font), the glyph height it was rasterised at, and its texture.</summary>
+    public (string? path, int size, uint texture) source => (ownFont ? fontPath : null, font.BaseSize, font.Texture.Id);
+    string? fontPath;
+
+    public const int GlyphPadding = glyphPadding;
     readonly record struct Glyph(int offsetX, int offsetY, int advanceX, Rectangle rec);
     Glyph[] glyphs = [];
     readonly Dictionary<int, int> glyphIndex = new();
@@ -110,6 +117,7 @@ public sealed class TextPainter
             ownFont = font.Texture.Id != 0;
             if (!ownFont) Raylib.UnloadFont(font);
         }
+        fontPath = path;
         if (ownFont)
         {
             if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
@@ -150,7 +158,7 @@ public sealed class TextPainter
         return (glyph.offsetY + glyph.rec.Height * 0.5f) / font.BaseSize;
     }
 
-    static int[] Codepoints()
+    public static int[] Codepoints()
     {
         const string extra = "•…–—‘’“”×÷★☆♪♫✓✗←→↑↓€™";
         var list = new List<int>(256);

@@ -19,9 +19,13 @@ public sealed class DesktopWindow
     bool shownFocused;
     /// <summary>Whether the render texture lags behind the last frame, which went straight into the window.</summary>
     bool targetStale;
-    /// <summary>How often a screen that has not changed is shown again all the same, in seconds: a window system
-    /// without a compositor loses what a covering window hid, and nothing tells us so (a focus change hints it).</summary>
+    /// <summary>How often a screen that has not changed is shown again all the same, in seconds, where nothing tells
+    /// us the window system lost what a covering window hid (a focus change hints it).</summary>
     const double reshowAfter = 2;
+    ExposeWatch exposes = new();
+
+    /// <summary>Where every loop's frame is written down, when a recording was asked for.</summary>
+    public DrawRecorder? recorder;
 
     DesktopWindow(Vector2 logical) => this.logical = logical;
 
@@ -39,9 +43,11 @@ public sealed class DesktopWindow
         failure = DisplayProbe.WhyMissing();
         if (failure != null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until it has its final size and place, so it never flashes at the wrong size.
+        // Hidden until it has its final size and place, so it never flashes at the wrong size. Always running: else
+        // Raylib waits inside its event poll while the window is minimised, and the game never learns it is, so
+        // neither pauses nor saves.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
-                              | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+                              | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, "Tovimo");
         if (!Raylib.IsWindowReady())
         {
@@ -53,6 +59,7 @@ public sealed class DesktopWindow
         window.Place();
         window.CreateTarget();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        window.exposes = ExposeWatch.Start();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         DesktopInput.Initialise();
         failure = null;
@@ -90,22 +97,31 @@ public sealed class DesktopWindow
     // ---- update -------------------------------------------------------------------------------
 
     /// <summary>A frame in which nothing on screen changed: the events are fetched, and the logical screen
-    /// is shown again only where the window's shape changed or the last showing is getting old.</summary>
+    /// is shown again only where the window's shape or focus changed or the window system lost its picture.</summary>
     public void Unchanged(SceneDrawer drawer)
     {
-        if (!letterbox.Equals(shownBox) || Raylib.IsWindowFocused() != shownFocused || Raylib.GetTime() - shownAt > reshowAfter)
+        bool lost = exposes.watching ? exposes.Damaged() : Raylib.GetTime() - shownAt > reshowAfter;
+        if (lost || !letterbox.Equals(shownBox) || Raylib.IsWindowFocused() != shownFocused)
             Show(drawer, changed: false);
-        else Raylib.PollInputEvents();
+        else
+        {
+            Raylib.PollInputEvents();
+            recorder?.Nothing();
+        }
     }
 
     /// <summary>Shows the frame <paramref name="drawer"/> built: straight into the window where it fits one to one,
     /// else through the render texture, drawn again only when the frame <paramref name="changed"/> or it lags.</summary>
     public void Show(SceneDrawer drawer, bool changed)
     {
+        // What was lost is drawn now.
+        exposes.Damaged();
         if (!OneToOne(out int x, out int y))
         {
-            if (changed || targetStale) DrawTarget(drawer);
+            bool draw = changed || targetStale;
+            if (draw) DrawTarget(drawer);
             Present();
+            recorder?.ThroughTexture(draw ? drawer : null, shownBox, mipmapped);
             return;
         }
         (shownBox, shownAt, shownFocused) = (letterbox, Raylib.GetTime(), Raylib.IsWindowFocused());
@@ -123,6 +139,7 @@ public sealed class DesktopWindow
         }
         Rlgl.Viewport(x, glY, pixelWidth, pixelHeight);
         drawer.Submit(x, glY);
+        recorder?.Straight(drawer, x, glY, bars);
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, windowWidth, windowHeight);
         Raylib.EndDrawing();
@@ -228,6 +245,8 @@ public sealed class DesktopWindow
 
     public void Close()
     {
+        exposes.Dispose();
+        recorder?.Dispose();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
     }

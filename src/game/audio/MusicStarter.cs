@@ -12,6 +12,12 @@ public sealed class MusicStarter : Component
     {
         // The render is asked for once the first frame is out: nothing before it needs the music, and the
         // start-up is quicker and smaller without it.
+        // With nothing to play it on, the music is never made.
+        if (!Engine.Current!.audio.audible)
+        {
+            enabled = false;
+            return;
+        }
         if (++updates == 2) GameAudio.PrepareMusic();
         if (musicSource == null || GameAudio.musicIfReady is not { } clip) return;
         musicSource.clip = clip;

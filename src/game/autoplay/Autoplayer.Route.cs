@@ -24,8 +24,11 @@ public sealed partial class Autoplayer
         report.firstLevel = first;
         report.levelsToPlay = (int)Math.Min(levelLimit, (long)root.noOfLevels - first + 1);
         report.lastLevel = first + report.levelsToPlay - 1;
-        for (int n = first; n <= report.lastLevel; n++) yield return Level(n);
+        for (int n = first; n <= report.lastLevel; n = nextLevel) yield return Level(n);
     }
+
+    /// <summary>The level to play after the one <see cref="Level"/> played: the next, past any the game refused.</summary>
+    int nextLevel;
 
     IEnumerator Tutorial()
     {
@@ -53,8 +56,13 @@ public sealed partial class Autoplayer
         where = $"level {n}";
         yield return Await(NextLevelInPlay, 15f, $"level {n} to come into play");
         var level = board!;
-        if (level.levelNo != n) throw new AutoplayStuckException($"level {n} was due but the board shows level {level.levelNo}");
         var root = GameController.instance!;
+        // A level that cannot be played is passed over by the game itself: the board shows the next one.
+        while (level.levelNo > n && root.SetAndLevelOf(n) is var (set, inSet) && SaveLoadManager.Refusal(set, inSet) != null)
+            report.levelsRefused.Add(n++);
+        if (level.levelNo != n) throw new AutoplayStuckException($"level {n} was due but the board shows level {level.levelNo}");
+        nextLevel = n + 1;
+        if (n > report.lastLevel) yield break;
         var data = root.levels![root.currentLevelNo - 1];
         bool endsSet = data.setOrder + 1 == root.noOfLevelsInSets[data.setNo - 1];
 
@@ -66,13 +74,18 @@ public sealed partial class Autoplayer
         yield return Await(() => MenuController.instance?.currentPopup == "LevelPassPopup" && Tappable(nextButton), 10f,
             "the level-pass popup");
         if (root.levelStarCounts[n - 1] > 0) report.levelsPassed++;
-        // The first measure waits for the music's render on its worker, whose buffers would pass for a leak.
-        if (report.first == null && GameAudio.musicSettled)
+        // The first measure waits for the music's render on its worker, whose buffers would pass for a leak. A larger
+        // grid holds more of the heap, so the last level is measured against the first of its own size where there is one.
+        var size = BoardController.SizeKey(data.gridWidth, data.gridHeight);
+        if (GameAudio.musicSettled && !firstOfSize.ContainsKey(size)) firstOfSize[size] = (n, SoakSnapshot.Take(engine));
+        if (n == report.lastLevel)
         {
-            report.first = SoakSnapshot.Take(engine);
-            report.firstLevel = n;
+            report.last = SoakSnapshot.Take(engine);
+            if (firstOfSize.Count > 0)
+                (report.firstLevel, report.first) = firstOfSize.TryGetValue(size, out var like) && like.level < n
+                    ? like
+                    : firstOfSize.Values.MinBy(f => f.level);
         }
-        if (n == report.lastLevel) report.last = SoakSnapshot.Take(engine);
         progress.Show($"Autoplay: set {data.setNo}, level {data.setOrder + 1}: {report.levelsPassed} of {report.levelsToPlay} passed",
             milestone: endsSet || n == report.lastLevel);
         played = level;

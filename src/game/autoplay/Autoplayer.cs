@@ -23,6 +23,8 @@ public sealed partial class Autoplayer
     readonly Finger finger = new();
     readonly FrameScript script;
     readonly LogErrorCounter errors = new();
+    /// <summary>The first level played on each size of grid, and what the run measured after it.</summary>
+    readonly Dictionary<string, (int level, SoakSnapshot snapshot)> firstOfSize = new();
     readonly ProgressLine progress;
     readonly Stopwatch wall = Stopwatch.StartNew();
     string where = "the start";
@@ -36,6 +38,13 @@ public sealed partial class Autoplayer
         levelLimit = levels;
         progress = new ProgressLine(output, inPlace ?? (output == Console.Out && !Console.IsOutputRedirected));
         script = new FrameScript(PlayThrough());
+        SaveLoadManager.OnSaveProblem += SaveFailed;
+    }
+
+    void SaveFailed(WriteFailure failure)
+    {
+        report.saveProblems++;
+        report.firstSaveProblem ??= $"{failure.text} ({failure.reason})";
     }
 
     public SoakReport report { get; } = new();
@@ -64,6 +73,9 @@ public sealed partial class Autoplayer
     {
         done = true;
         errors.Dispose();
+        SaveLoadManager.OnSaveProblem -= SaveFailed;
+        // A save still failing at the end counts even if it began before this run listened.
+        if (SaveLoadManager.saveProblem is { } failure && report.saveProblems == 0) SaveFailed(failure);
         report.errorsLogged = errors.count;
         report.firstErrors = errors.firstLines.ToArray();
         report.wallSeconds = wall.Elapsed.TotalSeconds;

@@ -150,6 +150,8 @@ public sealed partial class BoardController : Component, ICellMarks
     // A level list that failed to load leaves nothing to play; the board stays empty rather than crash.
     static LevelData? PickLevel(GameController root)
     {
+        // A level the reader refused (and said so) is never set up: it could not be won.
+        if (SaveLoadManager.Refusal(root.currentSetNo, root.currentLevelNo) != null) return null;
         var levels = root.levels;
         if (levels != null && root.currentLevelNo >= 1 && root.currentLevelNo <= levels.Count)
             return levels[root.currentLevelNo - 1];

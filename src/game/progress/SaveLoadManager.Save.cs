@@ -8,7 +8,13 @@ public sealed partial class SaveLoadManager
     public const string playerInfoFileName = "tovimoPlayerInfo.sav";
     public static string playerInfoFile = "";
 
+    /// <summary>Added to the save file's name for the previous save, which every save keeps beside it.</summary>
+    public const string keptFileSuffix = ".previous";
+
     static string DefaultPlayerInfoFile() => Path.Combine(Application.persistentDataPath, playerInfoFileName);
+
+    /// <summary>Whether the save file holds a record this run read or wrote: only such a file is kept as the previous save.</summary>
+    static bool playerInfoFileIsGood;
 
     /// <summary>Why the last save failed (a full disk, a read-only folder); null while saving works.</summary>
     public static WriteFailure? saveProblem;
@@ -42,7 +48,8 @@ public sealed partial class SaveLoadManager
             try
             {
                 PlayerInfoWriter.Write(file.Stream, new PlayerInfo(root));
-                file.Commit();
+                file.Commit(playerInfoFileIsGood ? KeptPlayerInfoFile() : null);
+                playerInfoFileIsGood = true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
             {
@@ -60,8 +67,16 @@ public sealed partial class SaveLoadManager
         var (failure, isNew) = saveRetry.Failed(e, Time.timeAsDouble, message);
         saveProblem = failure;
         if (!isNew) return;
+        // Whoever runs the game hears of it too, windowed or not: a session's progress must not vanish unsaid.
+        Log.Announce($"Tovimo: progress cannot be saved in {Application.persistentDataPath}: {failure.reason} The game goes on and tries again.");
         OnSaveProblem?.Invoke(failure);
         ToastMessage.Post(failure.text);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Engine.Current is { isQuitting: true } && saveProblem is { } failure)
+            Log.Announce($"Tovimo: quitting with progress that could not be saved in {Application.persistentDataPath}: {failure.reason}");
     }
 
     /// <summary>Tries a failed save again once its pause has passed, so progress reaches the disk as soon as
@@ -71,36 +86,68 @@ public sealed partial class SaveLoadManager
         if (saveProblem != null && saveRetry.Due(Time.timeAsDouble)) SetPlayerInfo();
     }
 
-    /// <summary>Loads the record into the root, falling back to the preference mirror.</summary>
+    /// <summary>Loads the record into the root. An unreadable save is set aside and the kept previous save
+    /// takes its place, topped up from the preference mirror where that is further on; only when neither file
+    /// can be read does the mirror alone rebuild the progress.</summary>
     public static void GetPlayerInfo()
     {
         playerInfoFile = DefaultPlayerInfoFile();
         // A new run of the app (a test's restart in the same process too) starts with no save problem of the last.
         saveRetry.Reset();
         saveProblem = null;
+        playerInfoFileIsGood = false;
+        ForgetRefusals();
         AtomicFileWriter.RemoveStale(playerInfoFile);
+        AtomicFileWriter.RemoveStale(KeptPlayerInfoFile());
         var root = GameController.instance;
         if (root == null) return;
         string chosen = playerInfoFile;
         if (!File.Exists(chosen))
         {
-            chosen = Preferences.GetString("playerInfoFilePath");
-            if (chosen.Length == 0 || !File.Exists(chosen))
-            {
-                RestoreFromMirror();
-                return;
-            }
+            var stored = Preferences.GetString("playerInfoFilePath");
+            if (stored.Length > 0 && File.Exists(stored)) chosen = stored;
         }
+        bool damaged = false;
+        if (File.Exists(chosen) && ReadRecord(chosen, ref damaged) is { } info)
+        {
+            playerInfoFileIsGood = chosen == playerInfoFile;
+            info.CopyInto(root);
+            if (info.currentLevelNo == 0 || info.currentSetNo == 0) CheckPreferenceMirror();
+            ProgressGuard.Repair(root);
+            return;
+        }
+        var keptFile = KeptPlayerInfoFile();
+        bool keptDamaged = false;
+        if (File.Exists(keptFile) && ReadRecord(keptFile, ref keptDamaged) is { } kept)
+        {
+            kept.CopyInto(root);
+            MergeNewerMirror(root);
+            ProgressGuard.Repair(root);
+            Log.Message("The player record was read from the previous save " + keptFile + ".");
+            if (damaged) ToastMessage.Post("Your save file was damaged, so you go on from the save before it. The damaged file is kept beside it.");
+            return;
+        }
+        RestoreFromMirror();
+        if (damaged || keptDamaged)
+            ToastMessage.Post("Your save file was damaged, so your progress was rebuilt from its backup. The damaged file is kept beside it.");
+    }
+
+    /// <summary>The previous save, kept beside the save file by every save.</summary>
+    public static string KeptPlayerInfoFile() => DefaultPlayerInfoFile() + keptFileSuffix;
+
+    /// <summary>Reads one record file; null when it cannot be opened or read, or holds something else. A file of this
+    /// folder that cannot be read is set aside (<paramref name="damaged"/>).</summary>
+    static PlayerInfo? ReadRecord(string path, ref bool damaged)
+    {
         FileStream stream;
         try
         {
-            stream = new FileStream(chosen, FileMode.Open, FileAccess.Read, FileShare.Read);
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Message("Failed to open player info file stream. Reason: " + e.Message);
-            RestoreFromMirror();
-            return;
+            return null;
         }
         PlayerInfo? info;
         try
@@ -111,19 +158,12 @@ public sealed partial class SaveLoadManager
         {
             Log.Message("Failed to deserialize player info. Reason: " + e.Message);
             stream.Dispose();
-            SetDamagedFileAside();
-            RestoreFromMirror();
-            return;
+            damaged = true;
+            SetDamagedFileAside(path);
+            return null;
         }
         stream.Dispose();
-        if (info == null)
-        {
-            RestoreFromMirror();
-            return;
-        }
-        info.CopyInto(root);
-        if (info.currentLevelNo == 0 || info.currentSetNo == 0) CheckPreferenceMirror();
-        ProgressGuard.Repair(root);
+        return info;
     }
 
     public static void SetPlayerInfoFilePath() => Preferences.SetString("playerInfoFilePath", playerInfoFile);
@@ -135,23 +175,25 @@ public sealed partial class SaveLoadManager
     }
 
     /// <summary>
-    /// Takes an unreadable save file off the save's path, as deleting it would, but keeps it beside as
-    /// "tovimoPlayerInfo.sav.damaged" (the newest one only), so the progress in it is not lost for good.
+    /// Takes an unreadable save file of the data folder off its path, as deleting it would, but keeps it beside as
+    /// "tovimoPlayerInfo.sav.damaged" (the newest one only), so the progress in it is not lost for good. A file
+    /// elsewhere (named by the preferences) is left where it is.
     /// </summary>
-    static void SetDamagedFileAside()
+    static void SetDamagedFileAside(string path)
     {
         playerInfoFile = DefaultPlayerInfoFile();
-        var aside = playerInfoFile + ".damaged";
+        if (path != playerInfoFile && path != KeptPlayerInfoFile()) return;
+        var aside = path + ".damaged";
         try
         {
-            if (!File.Exists(playerInfoFile)) return;
-            File.Move(playerInfoFile, aside, overwrite: true);
+            if (!File.Exists(path)) return;
+            File.Move(path, aside, overwrite: true);
             Log.Message("The damaged save file is kept as " + aside + ".");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Message("Failed to keep the damaged save file aside. Reason: " + e.Message);
-            ClearData(playerInfoFile);
+            ClearData(path);
         }
     }
 

@@ -9,6 +9,10 @@ public interface IAudioOutput
     void Play(AudioSource source, SoundClip clip);
     void PlayOneShot(AudioSource source, SoundClip clip);
     void Stop(AudioSource source);
+
+    /// <summary>Whether anything is heard at all: where nothing is, sounds that take long to make (the music) are
+    /// not made.</summary>
+    bool audible => true;
 }
 
 /// <summary>What a player would have heard: every clip started, with the source's state at that moment.</summary>
@@ -41,6 +45,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
 /// <summary>Hears nothing and keeps nothing: for runs where no one listens (benchmarks, long soaks).</summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
+    public bool audible => false;
+
     public void Play(AudioSource source, SoundClip clip) { }
     public void PlayOneShot(AudioSource source, SoundClip clip) { }
     public void Stop(AudioSource source) { }

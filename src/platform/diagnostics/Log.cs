@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Tovimo.Platform;
 
 public enum LogLevel { Message, Warning, Error }
@@ -6,7 +8,8 @@ public enum LogLevel { Message, Warning, Error }
 public static class Log
 {
     static readonly object gate = new();
-    static StreamWriter? file;
+    /// <summary>Unbuffered: each line goes to the file in one write, so a kill right after it leaves the line whole.</summary>
+    static FileStream? file;
 
     public static bool toConsole { get; set; } = true;
 
@@ -23,6 +26,14 @@ public static class Log
     /// <summary>A line for the log file (and listeners) only, however the console is set: a detail no one at the console needs.</summary>
     public static void Detail(string text) => Write(LogLevel.Message, text, console: false);
 
+    /// <summary>A line the person running the game must read, however the console is set (a session's progress that
+    /// cannot be saved): on standard error as well as in the log.</summary>
+    public static void Announce(string text)
+    {
+        lock (gate) Console.Error.WriteLine(text);
+        Write(LogLevel.Message, text, console: false);
+    }
+
     static void Write(LogLevel level, string text, bool console = true)
     {
         lock (gate)
@@ -31,8 +42,7 @@ public static class Log
             if (console && toConsole && level >= consoleLevel) Console.Error.WriteLine(line);
             try
             {
-                file?.WriteLine(line);
-                file?.Flush();
+                file?.Write(Encoding.UTF8.GetBytes(line + Environment.NewLine));
             }
             catch (IOException)
             {
@@ -49,13 +59,31 @@ public static class Log
             file?.Dispose();
             try
             {
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+                file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+                EndCutLine(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 file = null;
                 Console.Error.WriteLine($"Warning: the log file {path} cannot be opened: {e.Message}");
             }
+        }
+    }
+
+    /// <summary>A kill in the middle of a long line's write can leave it cut (the system stops a write between pages):
+    /// the next line then starts on a line of its own.</summary>
+    static void EndCutLine(string path)
+    {
+        if (file is not { Length: > 0 } f) return;
+        try
+        {
+            using var reader = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            Span<byte> last = stackalloc byte[1];
+            if (RandomAccess.Read(reader, last, f.Length - 1) == 1 && last[0] != (byte)'\n') f.Write("\n"u8);
+        }
+        catch (IOException)
+        {
+            // A full disk: the lines that follow fail the same way, and say so no louder.
         }
     }
 

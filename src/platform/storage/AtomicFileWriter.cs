@@ -35,14 +35,48 @@ public sealed partial class AtomicFileWriter : IDisposable
     public Stream Stream => stream;
 
     /// <summary>Flushes the new content to the disk and puts it in place of the target.</summary>
-    public void Commit()
+    public void Commit() => Commit(keepReplacedAs: null);
+
+    /// <summary>Flushes the new content to the disk and puts it in place of the target. With
+    /// <paramref name="keepReplacedAs"/>, the content it replaces stays under that name, put there by the same
+    /// atomic replace: a kill at any moment leaves the target whole and the kept file old or new, never torn.
+    /// Keeping is best effort: a failure there is logged and does not stop the commit.</summary>
+    public void Commit(string? keepReplacedAs)
     {
         ObjectDisposedException.ThrowIf(committed, this);
         stream.Flush(flushToDisk: true);
         stream.Dispose();
+        if (keepReplacedAs != null) KeepReplaced(Path.GetFullPath(keepReplacedAs));
         File.Move(tempPath, path, overwrite: true);
         committed = true;
         FolderSync.Flush(Path.GetDirectoryName(path)!);
+    }
+
+    void KeepReplaced(string keptPath)
+    {
+        if (!File.Exists(path)) return;
+        // A link rather than a rename, so that the target has its old content until the new one takes its place.
+        var linkPath = $"{keptPath}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            HardLink.Create(path, linkPath);
+            File.Move(linkPath, keptPath, overwrite: true);
+            // Where the kept file is already the target (a kill came between this and the commit's own move last
+            // time), the move leaves both names in place.
+            if (File.Exists(linkPath)) File.Delete(linkPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Message($"Failed to keep {Path.GetFileName(path)} as {Path.GetFileName(keptPath)}. Reason: {e.Message}");
+            try
+            {
+                File.Delete(linkPath);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Cleared with the other stale files at the next start.
+            }
+        }
     }
 
     public void Dispose()

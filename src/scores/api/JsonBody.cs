@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Tovimo.Scores;
 
@@ -9,7 +10,7 @@ namespace Tovimo.Scores;
 /// </summary>
 public static class JsonBody
 {
-    public static async Task<(T? value, IResult? refusal)> ReadAsync<T>(HttpRequest request, JsonTypeInfo<T> type, int maxBytes)
+    public static async Task<(T? value, ProblemHttpResult? refusal)> ReadAsync<T>(HttpRequest request, JsonTypeInfo<T> type, int maxBytes)
         where T : class
     {
         if (request.ContentType is not { } contentType || !contentType.StartsWith("application/json", StringComparison.OrdinalIgnoreCase))
@@ -35,12 +36,13 @@ public static class JsonBody
             var value = JsonSerializer.Deserialize(buffer.GetBuffer().AsSpan(0, (int)buffer.Length), type);
             return value == null ? (null, Problems.Refuse(StatusCodes.Status400BadRequest, "The body is empty.")) : (value, null);
         }
-        catch (JsonException e)
+        // An event of a kind the service does not know, or none, cannot be made into a record at all.
+        catch (Exception e) when (e is JsonException or NotSupportedException)
         {
             return (null, Problems.Refuse(StatusCodes.Status400BadRequest, "The body is not a request this service takes: " + e.Message));
         }
     }
 
-    static IResult TooLarge(int maxBytes) =>
+    static ProblemHttpResult TooLarge(int maxBytes) =>
         Problems.Refuse(StatusCodes.Status413PayloadTooLarge, $"The body is larger than {maxBytes} bytes.");
 }

@@ -1,4 +1,5 @@
 using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.AspNetCore.RateLimiting;
 
 namespace Tovimo.Scores;
@@ -26,15 +27,27 @@ public static class RateLimits
                 _ => Window(options.PerAddressPerMinute)));
     }
 
-    /// <summary>The per-player count, taken by a request once its token has named the player.</summary>
-    public static PartitionedRateLimiter<long> PerPlayer(ScoresOptions options) =>
+    /// <summary>The per-player counts, taken by a request once its token has named the player.</summary>
+    public static PlayerLimits PerPlayer(ScoresOptions options) => new(
         PartitionedRateLimiter.Create<long, long>(playerId =>
-            RateLimitPartition.GetFixedWindowLimiter(playerId, _ => Window(options.PerTokenPerMinute)));
+            RateLimitPartition.GetFixedWindowLimiter(playerId, _ => Window(options.PerTokenPerMinute))),
+        PartitionedRateLimiter.Create<long, long>(playerId =>
+            RateLimitPartition.GetFixedWindowLimiter(playerId, _ => Window(options.EventsPerTokenPerMinute))));
 
-    public static IResult TooMany(HttpContext http)
+    /// <summary>Wrong link codes from one address in a window, before every claim from there is refused for the rest of it.</summary>
+    public static PartitionedRateLimiter<string> LinkTries(ScoresOptions options) =>
+        PartitionedRateLimiter.Create<string, string>(address =>
+            RateLimitPartition.GetFixedWindowLimiter(address, _ => new FixedWindowRateLimiterOptions
+            {
+                PermitLimit = Math.Max(1, options.LinkTriesPerAddress),
+                Window = TimeSpan.FromMinutes(Math.Max(1, options.LinkTriesWindowMinutes)),
+                QueueLimit = 0,
+            }));
+
+    public static ProblemHttpResult TooMany(HttpContext http, string detail = "Too many requests with this token; try again in a minute.")
     {
         http.Response.Headers.RetryAfter = retryAfterSeconds;
-        return Problems.Refuse(StatusCodes.Status429TooManyRequests, "Too many requests with this token; try again in a minute.");
+        return Problems.Refuse(StatusCodes.Status429TooManyRequests, detail);
     }
 
     static FixedWindowRateLimiterOptions Window(int permits) => new()
@@ -44,3 +57,9 @@ public static class RateLimits
         QueueLimit = 0,
     };
 }
+
+/// <summary>
+/// A player's two counts: requests, and the events their batches carry, so that a batch of a hundred passes
+/// costs a hundred of the second and one of the first.
+/// </summary>
+public sealed record PlayerLimits(PartitionedRateLimiter<long> requests, PartitionedRateLimiter<long> events);

@@ -10,12 +10,19 @@ namespace Tovimo.Scores;
 /// </summary>
 [JsonSourceGenerationOptions(UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     NumberHandling = JsonNumberHandling.Strict, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Disallow,
-    RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true, AllowDuplicateProperties = false)]
+    RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true, AllowDuplicateProperties = false,
+    AllowOutOfOrderMetadataProperties = true)]
 [JsonSerializable(typeof(SignInRequest))]
 [JsonSerializable(typeof(SignInResponse))]
 [JsonSerializable(typeof(PassRequest))]
 [JsonSerializable(typeof(PassResponse))]
 [JsonSerializable(typeof(PlayerResponse))]
 [JsonSerializable(typeof(BoardResponse))]
+[JsonSerializable(typeof(ProgressBatch))]
+[JsonSerializable(typeof(ProgressBatchResponse))]
+[JsonSerializable(typeof(ProgressPage))]
+[JsonSerializable(typeof(LinkCodeResponse))]
+[JsonSerializable(typeof(LinkClaimRequest))]
+[JsonSerializable(typeof(DeviceList))]
 [JsonSerializable(typeof(Microsoft.AspNetCore.Mvc.ProblemDetails))]
 public sealed partial class ScoresJson : JsonSerializerContext;

@@ -43,6 +43,36 @@ public sealed class PostgresScoreStore : SqlScoreStore
             stars INTEGER NOT NULL,
             PRIMARY KEY (player_id, level_no));
         """,
+        // A player's machines each get a token of their own, and progress is kept as events; what the best
+        // table proved so far becomes the first events, so a machine linked later learns those stars too.
+        """
+        CREATE TABLE devices (
+            id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+            player_id BIGINT NOT NULL REFERENCES players (id),
+            token_hash BYTEA NOT NULL UNIQUE,
+            created_at BIGINT NOT NULL);
+        CREATE INDEX devices_by_player ON devices (player_id);
+        INSERT INTO devices (player_id, token_hash, created_at) SELECT id, token_hash, created_at FROM players ORDER BY id;
+        ALTER TABLE players DROP COLUMN token_hash;
+        CREATE TABLE events (
+            seq BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+            player_id BIGINT NOT NULL REFERENCES players (id),
+            event_id TEXT NOT NULL UNIQUE,
+            device_id BIGINT,
+            kind TEXT NOT NULL,
+            level_no INTEGER,
+            stars INTEGER,
+            theme_no INTEGER,
+            amount INTEGER,
+            received_at BIGINT NOT NULL);
+        CREATE INDEX events_by_player ON events (player_id, seq);
+        INSERT INTO events (player_id, event_id, kind, level_no, stars, received_at)
+            SELECT player_id, 'proven-' || player_id || '-' || level_no, 'pass', level_no, stars, 0 FROM best ORDER BY player_id, level_no;
+        CREATE TABLE link_codes (
+            code_hash BYTEA PRIMARY KEY,
+            player_id BIGINT NOT NULL REFERENCES players (id),
+            expires_at BIGINT NOT NULL);
+        """,
     ];
 
     protected override string lockPlayerSql => "SELECT stars FROM players WHERE id = @player FOR UPDATE";

@@ -6,7 +6,7 @@ namespace Tovimo.Scores;
 /// The store's queries, written once in the SQL that SQLite and PostgreSQL share. The two stores give
 /// their connections, their write transactions, their schema steps and how a player's row is locked.
 /// </summary>
-public abstract class SqlScoreStore : IScoreStore
+public abstract partial class SqlScoreStore : IScoreStore
 {
     /// <summary>The schema, one step per version: step n brings version n − 1 to n.</summary>
     protected abstract IReadOnlyList<string> migrations { get; }
@@ -30,63 +30,23 @@ public abstract class SqlScoreStore : IScoreStore
     protected virtual Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
         Task.CompletedTask;
 
-    public virtual Task MigrateAsync(CancellationToken cancel) => WriteAsync(async (c, t) =>
+    public Task MigrateAsync(CancellationToken cancel) => MigrateAsync(migrations.Count, cancel);
+
+    /// <summary>Brings the schema up to <paramref name="version"/> and no further (an older service's, to try a migration on).</summary>
+    public virtual Task MigrateAsync(int version, CancellationToken cancel) => WriteAsync(async (c, t) =>
     {
         await LockSchemaAsync(c, t, cancel);
         await Execute(c, t, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", cancel);
         var current = await Scalar(c, t, "SELECT MAX(version) FROM schema_version", cancel);
-        int version = current is null or DBNull ? 0 : Convert.ToInt32(current, System.Globalization.CultureInfo.InvariantCulture);
-        if (version > migrations.Count)
-            throw new InvalidOperationException($"The database has schema version {version}, newer than this service's {migrations.Count}.");
-        for (int step = version; step < migrations.Count; step++)
+        int at = current is null or DBNull ? 0 : Int(current);
+        if (at > migrations.Count)
+            throw new InvalidOperationException($"The database has schema version {at}, newer than this service's {migrations.Count}.");
+        for (int step = at; step < Math.Min(version, migrations.Count); step++)
         {
             await Execute(c, t, migrations[step], cancel);
             await Execute(c, t, "INSERT INTO schema_version (version) VALUES (@v)", cancel, ("v", step + 1));
         }
-        return (version, true);
-    }, cancel);
-
-    public Task<Player> CreatePlayerAsync(string name, byte[] tokenHash, long createdAtMs, CancellationToken cancel) =>
-        WriteAsync(async (c, t) =>
-        {
-            var id = await Scalar(c, t,
-                "INSERT INTO players (name, token_hash, stars, stars_at, created_at) VALUES (@name, @hash, 0, @at, @at) RETURNING id",
-                cancel, ("name", name), ("hash", tokenHash), ("at", createdAtMs));
-            return (new Player(Convert.ToInt64(id, System.Globalization.CultureInfo.InvariantCulture), name, 0), true);
-        }, cancel);
-
-    public async Task<Player?> FindPlayerAsync(byte[] tokenHash, CancellationToken cancel)
-    {
-        await using var c = await OpenAsync(cancel);
-        await using var command = Command(c, null, "SELECT id, name, stars FROM players WHERE token_hash = @hash", ("hash", tokenHash));
-        await using var reader = await command.ExecuteReaderAsync(cancel);
-        if (!await reader.ReadAsync(cancel)) return null;
-        return new Player(reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2));
-    }
-
-    public Task<PassResult> RecordPassAsync(ProvenPass pass, CancellationToken cancel) => WriteAsync(async (c, t) =>
-    {
-        int total = Convert.ToInt32(await Scalar(c, t, lockPlayerSql, cancel, ("player", pass.playerId)),
-            System.Globalization.CultureInfo.InvariantCulture);
-        var best = await Scalar(c, t, "SELECT stars FROM best WHERE player_id = @player AND level_no = @level", cancel,
-            ("player", pass.playerId), ("level", pass.levelNo));
-        int before = best is null or DBNull ? 0 : Convert.ToInt32(best, System.Globalization.CultureInfo.InvariantCulture);
-        var kept = await Scalar(c, t,
-            "INSERT INTO passes (player_id, level_no, moves, used_hint, move_count, stars, received_at) " +
-            "VALUES (@player, @level, @moves, @hint, @count, @stars, @at) ON CONFLICT DO NOTHING RETURNING id", cancel,
-            ("player", pass.playerId), ("level", pass.levelNo), ("moves", pass.moves), ("hint", pass.usedHint),
-            ("count", pass.moveCount), ("stars", pass.stars), ("at", pass.receivedAtMs));
-        if (kept is null or DBNull) return (new PassResult(PassOutcome.Duplicate, before, total), false);
-        if (pass.stars > before)
-        {
-            await Execute(c, t, "INSERT INTO best (player_id, level_no, stars) VALUES (@player, @level, @stars) " +
-                                "ON CONFLICT (player_id, level_no) DO UPDATE SET stars = excluded.stars", cancel,
-                ("player", pass.playerId), ("level", pass.levelNo), ("stars", pass.stars));
-            await Execute(c, t, "UPDATE players SET stars = stars + @gain, stars_at = @at WHERE id = @player", cancel,
-                ("gain", pass.stars - before), ("at", pass.receivedAtMs), ("player", pass.playerId));
-            total += pass.stars - before;
-        }
-        return (new PassResult(PassOutcome.Stored, Math.Max(before, pass.stars), total), true);
+        return (at, true);
     }, cancel);
 
     public async Task<BoardPage> ReadBoardAsync(int top, long? playerId, CancellationToken cancel)
@@ -99,8 +59,7 @@ public abstract class SqlScoreStore : IScoreStore
         await using (var reader = await command.ExecuteReaderAsync(cancel))
             while (await reader.ReadAsync(cancel))
                 rows.Add(new BoardRow(rows.Count + 1, reader.GetInt64(0), reader.GetString(1), reader.GetInt32(2)));
-        int players = Convert.ToInt32(await Scalar(c, t, "SELECT COUNT(*) FROM players WHERE stars > 0", cancel),
-            System.Globalization.CultureInfo.InvariantCulture);
+        int players = Int(await Scalar(c, t, "SELECT COUNT(*) FROM players WHERE stars > 0", cancel));
         BoardRow? you = null;
         if (playerId is { } id) you = rows.Find(r => r.playerId == id) ?? await RankOf(c, t, id, cancel);
         await t.CommitAsync(cancel);
@@ -123,10 +82,20 @@ public abstract class SqlScoreStore : IScoreStore
         var ahead = await Scalar(c, t,
             "SELECT COUNT(*) FROM players WHERE stars > @stars OR (stars = @stars AND (stars_at < @at OR (stars_at = @at AND id < @id)))",
             cancel, ("stars", stars), ("at", at), ("id", id));
-        return new BoardRow(Convert.ToInt32(ahead, System.Globalization.CultureInfo.InvariantCulture) + 1, id, name, stars);
+        return new BoardRow(Int(ahead) + 1, id, name, stars);
+    }
+
+    public async Task PingAsync(CancellationToken cancel)
+    {
+        await using var c = await OpenAsync(cancel);
+        await Scalar(c, null, "SELECT 1", cancel);
     }
 
     public abstract ValueTask DisposeAsync();
+
+    protected static int Int(object? value) => Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture);
+
+    protected static long Long(object? value) => Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
 
     protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql,
         params (string name, object value)[] parameters)

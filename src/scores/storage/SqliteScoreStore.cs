@@ -12,6 +12,8 @@ public sealed class SqliteScoreStore : SqlScoreStore
     public const string fileName = "scores.db";
     readonly string connectionString;
     readonly SemaphoreSlim writer = new(1, 1);
+    // A migration that builds a table anew runs before the service serves, with the references unchecked.
+    bool migrating;
 
     public SqliteScoreStore(string path)
     {
@@ -54,16 +56,67 @@ public sealed class SqliteScoreStore : SqlScoreStore
             stars INTEGER NOT NULL,
             PRIMARY KEY (player_id, level_no));
         """,
+        // A player's machines each get a token of their own, and progress is kept as events. The players table
+        // is built anew without its token (SQLite drops no unique column), with the references unchecked while
+        // it is away; its rows keep their ids, so every reference is whole again at the end.
+        """
+        CREATE TABLE devices (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_id INTEGER NOT NULL REFERENCES players (id),
+            token_hash BLOB NOT NULL UNIQUE,
+            created_at INTEGER NOT NULL);
+        CREATE INDEX devices_by_player ON devices (player_id);
+        INSERT INTO devices (player_id, token_hash, created_at) SELECT id, token_hash, created_at FROM players ORDER BY id;
+        CREATE TABLE players_without_tokens (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            name TEXT NOT NULL,
+            stars INTEGER NOT NULL,
+            stars_at INTEGER NOT NULL,
+            created_at INTEGER NOT NULL);
+        INSERT INTO players_without_tokens (id, name, stars, stars_at, created_at) SELECT id, name, stars, stars_at, created_at FROM players;
+        DROP TABLE players;
+        ALTER TABLE players_without_tokens RENAME TO players;
+        CREATE INDEX players_by_stars ON players (stars DESC, stars_at, id);
+        """ + EventTables,
     ];
+
+    const string EventTables = """
+        CREATE TABLE events (
+            seq INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_id INTEGER NOT NULL REFERENCES players (id),
+            event_id TEXT NOT NULL UNIQUE,
+            device_id INTEGER,
+            kind TEXT NOT NULL,
+            level_no INTEGER,
+            stars INTEGER,
+            theme_no INTEGER,
+            amount INTEGER,
+            received_at INTEGER NOT NULL);
+        CREATE INDEX events_by_player ON events (player_id, seq);
+        INSERT INTO events (player_id, event_id, kind, level_no, stars, received_at)
+            SELECT player_id, 'proven-' || player_id || '-' || level_no, 'pass', level_no, stars, 0 FROM best ORDER BY player_id, level_no;
+        CREATE TABLE link_codes (
+            code_hash BLOB PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players (id),
+            expires_at INTEGER NOT NULL);
+        """;
 
     protected override string lockPlayerSql => "SELECT stars FROM players WHERE id = @player";
 
-    public override async Task MigrateAsync(CancellationToken cancel)
+    public override async Task MigrateAsync(int version, CancellationToken cancel)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         await using (var c = await OpenAsync(cancel))
             await Execute(c, null, "PRAGMA journal_mode = WAL", cancel);
-        await base.MigrateAsync(cancel);
+        migrating = true;
+        try
+        {
+            await base.MigrateAsync(version, cancel);
+        }
+        finally
+        {
+            migrating = false;
+        }
     }
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel)
@@ -71,7 +124,7 @@ public sealed class SqliteScoreStore : SqlScoreStore
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(cancel);
         // FULL syncs the log at every commit: an acknowledged pass survives a crash of the machine, not just of the process.
-        await Execute(connection, null, "PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON", cancel);
+        await Execute(connection, null, "PRAGMA synchronous = FULL; PRAGMA foreign_keys = " + (migrating ? "OFF" : "ON"), cancel);
         return connection;
     }
 
@@ -81,7 +134,15 @@ public sealed class SqliteScoreStore : SqlScoreStore
 
     protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<(T value, bool commit)>> work, CancellationToken cancel)
     {
-        await writer.WaitAsync(cancel);
+        ScoresMetrics.writersWaiting.Inc();
+        try
+        {
+            await writer.WaitAsync(cancel);
+        }
+        finally
+        {
+            ScoresMetrics.writersWaiting.Dec();
+        }
         try
         {
             await using var c = await OpenAsync(cancel);

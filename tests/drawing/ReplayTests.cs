@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Tovimo.Desktop;
+
+namespace Tovimo.Tests.Drawing;
+
+/// <summary>Runs only where a virtual X server and a C compiler can be had (bash .ci/run installs both).</summary>
+public sealed class NeedsXvfbAndCcFactAttribute : FactAttribute
+{
+    public NeedsXvfbAndCcFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb") || !File.Exists("/usr/bin/cc"))
+            Skip = "needs Xvfb and cc (bash .ci/run installs them)";
+    }
+}
+
+/// <summary>The bench's yardstick draws the game's recorded frames again in C through the same libraylib: it must
+/// put every pixel where the game put it.</summary>
+[Collection(Tovimo.Tests.Desktop.VirtualDisplays.name)]
+public sealed class ReplayTests : IDisposable
+{
+    readonly string work = Directory.CreateTempSubdirectory("tovimo-replay-").FullName;
+    Process? server;
+
+    public void Dispose()
+    {
+        if (server is { HasExited: false }) server.Kill();
+        server?.WaitForExit();
+        server?.Dispose();
+        Directory.Delete(work, recursive: true);
+    }
+
+    [NeedsXvfbAndCcFact]
+    public void TheReplayOfARecordedRunDrawsTheGamesScreenshotPixelForPixel()
+    {
+        var display = StartServer();
+        var replay = BuildReplay();
+        // A returning player's home screen (rays turning, the ball, buttons, text big and small), drawn straight into
+        // the window frame after frame as the game opens.
+        var data = Path.Combine(work, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.json"),
+            """{"ints":{"showTutorial":0,"showAds":0,"currentSetNo":2,"currentLevelNo":7,"lastUnlockedSetNo":2,"lastUnlockedLevelNo":7}}""");
+        var recording = Path.Combine(work, "run.rec");
+        string game = Path.Combine(work, "game.png"), again = Path.Combine(work, "replay.png");
+        Run(Path.Combine(AppContext.BaseDirectory, "Tovimo.Desktop"), display, ("TOVIMO_RECORD_DRAWS", recording),
+            "--data-dir", data, "--screenshot", game, "--after", "1.5");
+        Run(replay, display, null, recording, "--screenshot", again);
+
+        using var drawn = SKBitmap.Decode(game);
+        using var replayed = SKBitmap.Decode(again);
+        Assert.Equal((540, 960), (drawn.Width, drawn.Height));
+        Assert.Equal((drawn.Width, drawn.Height), (replayed.Width, replayed.Height));
+        Assert.True(drawn.Pixels.Distinct().Count() > 100, "the game's screenshot is nearly blank");
+        int differing = drawn.Pixels.Zip(replayed.Pixels).Count(p => p.First != p.Second);
+        Assert.Equal(0, differing);
+    }
+
+    string StartServer()
+    {
+        var start = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        server = Process.Start(start)!;
+        _ = server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLine();
+        Assert.False(string.IsNullOrEmpty(number), "Xvfb named no display");
+        return ":" + number!.Trim();
+    }
+
+    /// <summary>bench/craylib/replay.c, built beside the libraylib.so the tests load.</summary>
+    string BuildReplay()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tovimo.slnx"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so"), Path.Combine(work, "libraylib.so"));
+        File.CreateSymbolicLink(Path.Combine(work, "libraylib.so.550"), "libraylib.so");
+        var program = Path.Combine(work, "replay");
+        Run("/usr/bin/cc", null, null, "-O2", "-o", program, Path.Combine(dir!.FullName, "bench", "craylib", "replay.c"), "-L" + work,
+            "-l:libraylib.so", "-Wl,-rpath,$ORIGIN", "-lm");
+        return program;
+    }
+
+    void Run(string program, string? display, (string name, string value)? variable, params string[] args)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = work,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (display != null) start.Environment["DISPLAY"] = display;
+        if (variable is { } v) start.Environment[v.name] = v.value;
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(120_000), $"{program} did not finish");
+        Assert.True(p.ExitCode == 0, $"{Path.GetFileName(program)} exited {p.ExitCode}: {errors.Result}{output.Result}");
+    }
+}
