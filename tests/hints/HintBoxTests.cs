@@ -12,11 +12,19 @@ public class HintBoxTests
     static GameHost Playing(int set, int level, int hints = 3, string? app = null)
     {
         var game = new GameHost(GameData.ReturningPlayer(set, level, hints), dataPath: app);
-        game.Step();
-        game.PlayCurrentLevel();
-        // The fade-in's layer takes every tap until it has gone.
-        game.WaitFor(() => GameHost.menu.transparentLayer_front is { activeSelf: false }, "the fade to go", 2f);
-        return game;
+        try
+        {
+            game.Step();
+            game.PlayCurrentLevel();
+            // The fade-in's layer takes every tap until it has gone.
+            game.WaitFor(() => GameHost.menu.transparentLayer_front is { activeSelf: false }, "the fade to go", 2f);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     static StripWatch OpenByTap(GameHost game)
@@ -205,20 +213,16 @@ public class HintBoxTests
     }
 
     [Fact]
-    public void ASolutionOfOneStepShowsOneFinishingCardAndAnEmptyOneOnlyTheCloseButton()
+    public void ASolutionOfOneStepShowsOneFinishingCard()
     {
-        // The ball drops straight down into the basket; level 2 is the same board with its solution lost.
+        // The ball drops straight down into the basket. (A level with no solution at all never reaches the board:
+        // the level reader refuses it.)
         var oneStep = new LevelData
         {
             setNo = 1, setOrder = 0, gridWidth = 3, gridHeight = 4, wallPositions = Array.Empty<int>(),
             inObjPosition = 0, outObjPosition = 9, solution = new List<Direction> { Direction.down },
         };
-        var none = new LevelData
-        {
-            setNo = 1, setOrder = 1, gridWidth = 3, gridHeight = 4, wallPositions = Array.Empty<int>(),
-            inObjPosition = 0, outObjPosition = 9, solution = new List<Direction>(),
-        };
-        var app = AppWithLevels(oneStep, none);
+        var app = AppWithLevels(oneStep);
         using (var game = Playing(set: 1, level: 1, app: app))
         {
             var watch = OpenByTap(game);
@@ -230,17 +234,6 @@ public class HintBoxTests
             watch.Run(game, 2.1f);
             Assert.False(box.sceneObject.activeSelf);
             Assert.False(board.gameInProgress);
-        }
-        using (var game = Playing(set: 1, level: 2, app: app))
-        {
-            var watch = OpenByTap(game);
-            watch.WaitFor(game, () => box.buttonCloseTipBox!.activeSelf, "the close button", 1.5f);
-            Assert.Equal(0, LiveCards);
-            Assert.Equal(Direction.none, board.currentHintDirection);
-            game.Tap("CloseHintBoxButton");
-            watch.Run(game, 0.3f);
-            Assert.False(box.sceneObject.activeSelf);
-            Assert.False(board.hintModeOn);
         }
     }
 }
