@@ -20,7 +20,8 @@ public sealed class IdleScreenTests
         Assert.Empty(FramesAsked(game, demand, 60));
 
         var ball = GameHost.board!.ball!.transform.position;
-        game.Swipe(Direction.left);
+        // The level's own first move: it moves a unit whatever the board.
+        game.Swipe(GameHost.board!.solution[0]);
         Assert.True(demand.Needed(engine));
         game.RunUntil(() => GameHost.board!.BoardIsStable(), 5f);
         Assert.NotEqual(ball, GameHost.board!.ball!.transform.position);

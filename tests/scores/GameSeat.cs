@@ -144,7 +144,9 @@ internal sealed class GameSeat : IDisposable
         var board = BoardController.instance!;
         if (strayFirst)
         {
-            var stray = new[] { Direction.left, Direction.right, Direction.up, Direction.down }.First(d => d != board.solution[0]);
+            // A swipe off the solution that moves something, so that it counts and there is a move to take back.
+            var stray = new[] { Direction.left, Direction.right, Direction.up, Direction.down }
+                .First(d => d != board.solution[0] && SlideBoard.FromLevel(board.levelToPlay!).Swipe(d) is { Moved: true, LevelEnded: false });
             Swipe(stray);
             Assert.True(RunUntil(board.BoardIsStable));
             Assert.Equal(1, board.moveCount);

@@ -12,7 +12,7 @@ namespace Tovimo.ContactSheet;
 /// folder, is reached through the screen controller's own operations (progress is set up in memory first) and
 /// runs at a fixed frame time, so two runs give the same pictures (but for the clock on the leaderboard).
 /// </summary>
-public static class Sheet
+public static partial class Sheet
 {
     public static readonly (int width, int height)[] shapes = { (540, 960), (1080, 2340), (1536, 2048) };
     const float frameTime = 1f / 60f, waitLimit = 12f;
@@ -37,6 +37,7 @@ public static class Sheet
         Log.toConsole = false;
         var written = new List<(string shape, string name, string path)>();
         bool complete = true;
+        using var scores = ScoreService.Start();
         try
         {
             foreach (var (w, h) in shapes)
@@ -181,7 +182,8 @@ public static class Sheet
         yield return () => Unlock(5);
         yield return () => Unlock(10);
         yield return ThemeShop;
-        yield return Leaderboard;
+        yield return SharedBoard;
+        yield return CodeEntry;
         yield return Interstitial;
         yield return RewardedVideo;
         yield return Finale;
@@ -317,17 +319,6 @@ public static class Sheet
         yield return new Tap("ThemeButton_6");
         yield return new Wait(0.8f);
         yield return new Snap("not-enough-coins");
-    }
-
-    static IEnumerable<Step> Leaderboard()
-    {
-        Reach(4, 20);
-        menu.ConnectToLeaderBoards();
-        yield return new Wait(0.8f);
-        yield return new Snap("sign-in");
-        yield return new Press(Key.Enter);
-        yield return new Wait(1.2f);
-        yield return new Snap("leaderboard");
     }
 
     static IEnumerable<Step> Interstitial()
