@@ -20,7 +20,10 @@ public sealed class IdleScreenTests
         Assert.Empty(FramesAsked(game, demand, 60));
 
         var ball = GameHost.board!.ball!.transform.position;
-        game.Swipe(Direction.left);
+        // A swipe that moves the ball on this level, whatever its board.
+        var level = GameHost.board!.levelToPlay!;
+        game.Swipe(new[] { Direction.left, Direction.right, Direction.up, Direction.down }
+            .First(d => SlideBoard.FromLevel(level).Swipe(d) is { Moved: true, LevelEnded: false } result && result.BallCell != level.inObjPosition));
         Assert.True(demand.Needed(engine));
         game.RunUntil(() => GameHost.board!.BoardIsStable(), 5f);
         Assert.NotEqual(ball, GameHost.board!.ball!.transform.position);

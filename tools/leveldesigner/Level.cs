@@ -15,10 +15,10 @@ internal sealed record Level(Layout Layout, Analysis Analysis, PositionGraph Gra
 
     private string? playCode;
 
-    public static Level Of(Layout layout, Direction[] solution, Solver solver, int decorativeWalls = 0)
+    public static Level Of(Layout layout, Direction[] solution, Solver solver, int decorativeWalls = 0, int runs = Player.Runs)
     {
         var analysis = solver.Analyze(layout);
         var graph = solver.Graph(layout);
-        return new Level(layout, analysis, graph, solution, Reading.Of(layout, analysis, solution), Player.Effort(graph), decorativeWalls);
+        return new Level(layout, analysis, graph, solution, Reading.Of(layout, analysis, solution), Player.Effort(graph, runs: runs), decorativeWalls);
     }
 }

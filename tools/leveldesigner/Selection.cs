@@ -15,12 +15,18 @@ internal static class Selection
     /// <summary>No more levels of one size than this in a row.</summary>
     public const int LongestRun = 5;
 
+    /// <summary>Runs of the simulated player while levels are weighed; a level placed is measured in full.</summary>
+    private const int EffortRunsWhileChoosing = 41;
+
     /// <summary>Pool entries readied at once on all cores.</summary>
     private const int Batch = 64;
 
     /// <summary>A place stops looking once it has this many levels to choose from, or has looked at <see cref="MostLooked"/>.</summary>
     private const int EnoughFits = 6;
     private const int MostLooked = 2000;
+
+    /// <summary>Entries a place takes from either side of its target in each bucket it looks in.</summary>
+    private const int Window = 3000;
 
     public static LevelDatabase[] Pick(Dictionary<(int Width, int Height, int Length), List<Candidate>> pool, ProgressBar progress)
     {
@@ -48,6 +54,7 @@ internal static class Selection
                     .FirstOrDefault(level => level is not null)
                     ?? bank.Best(set, order, Lessons.For(set, order, seen, Idea.None), registry, budget, sizes, stoppersWanted, thorough: true)
                     ?? throw new InvalidOperationException($"The pool has no level left for set {set}, level {order + 1}.");
+                pick = pick with { Effort = Player.Effort(pick.Graph) };
                 registry.Add(pick, Verifier.Name(set, order));
                 budget.Add(pick);
                 sizes.Add((pick.Layout.Width, pick.Layout.Height));
@@ -104,6 +111,9 @@ internal static class Selection
     private sealed class Bank(Dictionary<(int Width, int Height, int Length), List<Candidate>> pool)
     {
         private readonly Dictionary<(Candidate, Idea, bool), Level?> ready = new(ReferenceKey.Instance);
+
+        /// <summary>Levels readied, by entry, stored solution and form: ideas forbidden otherwise often leave the same solution.</summary>
+        private readonly System.Collections.Concurrent.ConcurrentDictionary<(Candidate, string, bool), Level?> made = new(SolutionKey.Instance);
         private readonly HashSet<Candidate> gone = new(ReferenceEqualityComparer.Instance);
 
         /// <param name="thorough">Look at every pool entry of the place's lengths and sizes, not just those a quick look lets through.</param>
@@ -124,7 +134,7 @@ internal static class Selection
             var introducing = demands.Required & ~Ideas.OfTheStart;
             var looks = (from size in sizes
                          from l in Enumerable.Range(Math.Max(low, length - LengthSlack), 2 * LengthSlack + 1).Where(l => l <= high)
-                         from candidate in pool.GetValueOrDefault((size.Width, size.Height, l)) ?? []
+                         from candidate in Near(pool.GetValueOrDefault((size.Width, size.Height, l)), target, thorough)
                          where !gone.Contains(candidate) && (!wantsTrap || candidate.Analysis.TrapFirstMoves > 0)
                              && (candidate.Ideas & introducing) == introducing && (thorough || demands.MayBeMetBy(candidate))
                          let rough = Math.Abs(Math.Log(Math.Max(1, candidate.RoughEffort) / target)) + 0.15 * Math.Abs(l - length) + (size == preferred ? 0 : 0.3)
@@ -161,6 +171,31 @@ internal static class Selection
             return best.Level;
         }
 
+        /// <summary>A bucket's entries whose rough effort is nearest the target, from the bucket sorted by it:
+        /// a window either side of the target wide enough for any place's look, or the whole bucket.</summary>
+        private IEnumerable<Candidate> Near(List<Candidate>? bucket, double target, bool thorough)
+        {
+            if (bucket is null)
+            {
+                return [];
+            }
+            if (!byEffort.TryGetValue(bucket, out var sorted))
+            {
+                var order = bucket.OrderBy(candidate => candidate.RoughEffort).ToArray();
+                byEffort[bucket] = sorted = (order, [.. order.Select(candidate => candidate.RoughEffort)]);
+            }
+            if (thorough || sorted.Entries.Length <= 2 * Window)
+            {
+                return sorted.Entries;
+            }
+            int at = Array.BinarySearch(sorted.Efforts, (int)Math.Round(target));
+            int middle = at >= 0 ? at : ~at;
+            int first = Math.Clamp(middle - Window, 0, sorted.Entries.Length - 2 * Window);
+            return new ArraySegment<Candidate>(sorted.Entries, first, 2 * Window);
+        }
+
+        private readonly Dictionary<List<Candidate>, (Candidate[] Entries, int[] Efforts)> byEffort = new(ReferenceEqualityComparer.Instance);
+
         private IEnumerable<Level> Forms(Candidate candidate, Idea forbidden, bool wantsTrap)
         {
             if (ready[(candidate, forbidden, false)] is { } plain)
@@ -181,7 +216,7 @@ internal static class Selection
             var made = new Level?[todo.Length];
             Parallel.For(0, todo.Length, () => new Solver(), (i, _, solver) =>
             {
-                made[i] = Readied(todo[i].candidate, forbidden, todo[i].Item2, solver);
+                made[i] = Readied(todo[i].candidate, forbidden, todo[i].Item2, solver, this.made);
                 return solver;
             }, _ => { });
             for (int i = 0; i < todo.Length; i++)
@@ -200,7 +235,8 @@ internal static class Selection
     /// those that make its trap, if asked), or none when there is no such solution, or what is left is not
     /// worth playing or plays as on an empty board. The solution stays shortest on the pruned board.
     /// </summary>
-    private static Level? Readied(Candidate candidate, Idea forbidden, bool keepTrap, Solver solver)
+    private static Level? Readied(Candidate candidate, Idea forbidden, bool keepTrap, Solver solver,
+        System.Collections.Concurrent.ConcurrentDictionary<(Candidate, string, bool), Level?> made)
     {
         solver.Analyze(candidate.Layout);
         var way = solver.Graph(candidate.Layout).SolutionWithout(forbidden);
@@ -208,18 +244,40 @@ internal static class Selection
         {
             return null;
         }
+        var key = (candidate, Symmetry.Identity.Spell(way), keepTrap);
+        if (made.TryGetValue(key, out var known))
+        {
+            return known;
+        }
+        return made[key] = Readied(candidate, way, keepTrap, solver);
+    }
+
+    private static Level? Readied(Candidate candidate, Direction[] way, bool keepTrap, Solver solver)
+    {
         var layout = WallUse.Prune(candidate.Layout, way, solver, keepTrap ? trial => solver.Analyze(trial).TrapFirstMoves > 0 : null);
         if (layout.WallCount == 0 || WallUse.PlaysSameOnEmptyBoard(layout, way, solver))
         {
             return null;
         }
-        var level = Level.Of(layout, way, solver, keepTrap ? WallUse.CountDecorative(layout, way, solver) : 0);
+        var level = Level.Of(layout, way, solver, keepTrap ? WallUse.CountDecorative(layout, way, solver) : 0, EffortRunsWhileChoosing);
         if (!Measures.IsWorthPlaying(layout, level.Analysis) || (keepTrap && level.Analysis.TrapFirstMoves == 0))
         {
             return null;
         }
         _ = level.PlayCode;
         return level;
+    }
+
+    /// <summary>Candidates as keys by identity, with the solution and form they were readied for.</summary>
+    private sealed class SolutionKey : IEqualityComparer<(Candidate, string, bool)>
+    {
+        public static readonly SolutionKey Instance = new();
+
+        public bool Equals((Candidate, string, bool) a, (Candidate, string, bool) b) =>
+            ReferenceEquals(a.Item1, b.Item1) && a.Item2 == b.Item2 && a.Item3 == b.Item3;
+
+        public int GetHashCode((Candidate, string, bool) key) =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Item1), key.Item2, key.Item3);
     }
 
     /// <summary>Candidates as keys by identity, with the ideas and form they were readied for.</summary>
