@@ -23,8 +23,8 @@ internal static class Curve
     /// <summary>The grid sizes the level files use, smallest first; the board has a frame for each.</summary>
     public static readonly (int Width, int Height)[] Sizes = [(3, 4), (4, 5), (5, 6), (6, 8), (7, 9)];
 
-    /// <summary>The median effort each set aims at: set 10 nearly twenty times set 1.</summary>
-    private static readonly double[] SetEfforts = [9, 18, 25, 33, 43, 56, 75, 100, 130, 180];
+    /// <summary>The median effort each set aims at: set 10 thirty times set 1, so that it comes out ten times at the least.</summary>
+    private static readonly double[] SetEfforts = [7, 17, 25, 34, 45, 59, 78, 105, 140, 220];
 
     /// <summary>Within a set, the first level wants the median divided by this and the last times it.</summary>
     private const double EffortSpread = 2.0;
@@ -35,7 +35,7 @@ internal static class Curve
     private const double BreatherEase = 0.7;
 
     /// <summary>No place asks for more: the hardest levels the search finds with all else asked of them.</summary>
-    private const double MostEffort = 300;
+    private const double MostEffort = 320;
 
     /// <summary>Where each length starts, as a level's number from 0 over all sets: the short lengths
     /// take no more levels than they have plans for (see above), with some to spare.</summary>

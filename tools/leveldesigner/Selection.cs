@@ -37,6 +37,7 @@ internal static class Selection
         var sets = new LevelDatabase[Curve.Sets];
         for (int set = 1; set <= Curve.Sets; set++)
         {
+            var seenBefore = seen;
             var chosen = new List<Level>();
             var budget = new DecorativeBudget();
             for (int order = 0; order < Curve.LevelsPerSet; order++)
@@ -66,9 +67,59 @@ internal static class Selection
             {
                 throw new InvalidOperationException($"No level of set {set} could bring in {Ideas.Name(missed.Idea)}.");
             }
-            sets[set - 1] = new LevelDatabase { list = [.. chosen.Select((level, order) => ToLevel(level, set, order))] };
+            // The tutorial set keeps its first ten levels and those that bring in ideas on their places.
+            int keep = set > 1 ? 0 : Math.Max(NaturalLevels, 1 + chosen.FindLastIndex(level => (level.Reading.Ideas & ~Before(chosen, level, seenBefore)) != 0));
+            var ordered = chosen.Take(keep).Concat(Ordered(chosen.Skip(keep).ToList(), Before(chosen, chosen.ElementAtOrDefault(keep), seenBefore),
+                sizes[^(chosen.Count + 1 - keep)])).ToList();
+            sizes.RemoveRange(sizes.Count - chosen.Count, chosen.Count);
+            sizes.AddRange(ordered.Select(level => (level.Layout.Width, level.Layout.Height)));
+            sets[set - 1] = new LevelDatabase { list = [.. ordered.Select((level, order) => ToLevel(level, set, order))] };
         }
         return sets;
+    }
+
+    /// <summary>The levels at the start of set 1 that keep their places: those won by the natural first swipe.</summary>
+    private const int NaturalLevels = 10;
+
+    /// <summary>The ideas met before a level of the set (by the set's end when the level is null).</summary>
+    private static Idea Before(List<Level> chosen, Level? level, Idea seenBefore) =>
+        chosen.TakeWhile(other => !ReferenceEquals(other, level)).Aggregate(seenBefore, (all, other) => all | other.Reading.Ideas);
+
+    /// <summary>
+    /// A set's levels in order of the player's effort, the easiest first, but for two things: a level that
+    /// brings in an idea of the set comes before every other level that uses it, and no more than
+    /// <see cref="LongestRun"/> levels of one size stand in a row (the size before the set counted): the
+    /// next level of another size (and of no new idea) steps in.
+    /// </summary>
+    private static List<Level> Ordered(List<Level> chosen, Idea seenBefore, (int, int) sizeBefore)
+    {
+        var ordered = chosen.OrderBy(level => level.Effort).ToList();
+        var fresh = chosen.Aggregate(Idea.None, (all, level) => all | level.Reading.Ideas) & ~seenBefore & ~Ideas.OfTheStart;
+        foreach (var idea in Ideas.Each.Where(idea => fresh.HasFlag(idea)))
+        {
+            int first = ordered.FindIndex(level => level.Reading.Ideas.HasFlag(idea));
+            int bringer = ordered.FindIndex(level => level.Reading.Ideas.HasFlag(idea) && level.Graph.ShortestWithout(idea) > level.Analysis.Length);
+            if (bringer > first)
+            {
+                var level = ordered[bringer];
+                ordered.RemoveAt(bringer);
+                ordered.Insert(first, level);
+            }
+        }
+        for (int i = 0, run = 0; i < ordered.Count; i++)
+        {
+            var size = (ordered[i].Layout.Width, ordered[i].Layout.Height);
+            run = size == (i == 0 ? sizeBefore : (ordered[i - 1].Layout.Width, ordered[i - 1].Layout.Height)) ? run + 1 : 1;
+            int other = ordered.FindIndex(i, level => (level.Layout.Width, level.Layout.Height) != size && (level.Reading.Ideas & fresh) == 0);
+            if (run > LongestRun && other > i)
+            {
+                var level = ordered[other];
+                ordered.RemoveAt(other);
+                ordered.Insert(i, level);
+                run = 1;
+            }
+        }
+        return ordered;
     }
 
     public static LevelData ToLevel(Level level, int set, int order)
