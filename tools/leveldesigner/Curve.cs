@@ -4,8 +4,9 @@ namespace Tovimo.LevelDesigner;
 /// The shape of the 400 levels: which grids each set is laid on, how many moves each level should take
 /// and, above all, how much effort the simulated player should need for it. Each set's median effort is
 /// a step above the last one's; within a set the effort climbs from well below that median to well
-/// above it, with a breather a little easier than its neighbours every tenth level. Within a set the
-/// grid sizes take turns, so that a set is no run of one board.
+/// above it, every tenth place asking for a little less than its neighbours so that a set has its
+/// breathers (once a set is chosen its levels are put in order of effort). Within a set the grid sizes
+/// take turns, so that a set is no run of one board.
 ///
 /// The lengths follow from the rule that no plan serves twice. A shortest solution never makes two
 /// moves along one axis in a row (a unit keeps to its stretch of row or column, so the second would

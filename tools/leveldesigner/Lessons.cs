@@ -2,12 +2,14 @@ namespace Tovimo.LevelDesigner;
 
 /// <summary>
 /// What each place of the 400 asks of its level. Sets 1 and 2 are a silent tutorial: hardly any dead
-/// end, no swipe that loses at once, levels 1 to 10 won by the natural first
-/// swipe, and the ideas of <see cref="Idea"/> brought in one at a time, each on the first level from the
-/// place named below that can bring it in, each level using only ideas met before or the one it brings in. From set 3 traps come in and stay:
-/// every third level of set 3, two levels in five of set 4 (whose other levels have no dead end at all)
-/// and every other level from set 5. From set 4 every set brings an idea of its own, on a level that
-/// cannot be won in its fewest moves without it. From set 5 the units stop each other more and more.
+/// end, no swipe that loses at once, levels 1 to 10 won by the natural first swipe, and the ideas of
+/// <see cref="Idea"/> brought in one at a time, each on the first level from the place named below that
+/// can bring it in, each level using only ideas met before or the one it brings in. From set 3 traps come
+/// in and stay, at the harder end of each set, breathers aside: on nine of the last ten places of set 3,
+/// ten of the last twelve of set 4 (whose other levels have no dead end at all), and on more from there:
+/// fourteen in sets 5 and 6, sixteen in 7 and 8, eighteen in 9 and twenty-five in set 10; from set 5 they
+/// are welcome anywhere. From set 4 every set brings an idea of its own, on a level that cannot be won in
+/// its fewest moves without it. From set 5 the units stop each other more and more.
 /// </summary>
 internal static class Lessons
 {
@@ -62,7 +64,7 @@ internal static class Lessons
     public static Demands For(int set, int order, Idea seen, Idea introducing)
     {
         bool trap = WantsTrap(set, order);
-        // From set 5 a trap is wanted on every other level and welcome on the others.
+        // From set 5 a trap is welcome on the places that do not ask for one too.
         var allowed = (seen | introducing) & ~Idea.Trap | (trap || (set >= 5 && seen.HasFlag(Idea.Trap)) ? Idea.Trap : Idea.None);
         var required = introducing | (trap ? Idea.Trap : Idea.None);
         return new Demands(

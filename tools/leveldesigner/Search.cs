@@ -3,11 +3,10 @@ using System.Collections.Concurrent;
 namespace Tovimo.LevelDesigner;
 
 /// <summary>
-/// Draws random layouts for every grid size, walls as shapes or as pegs (the smallest grid is tried in
-/// full), and keeps those worth playing,
-/// bucketed by size and length, twins under the symmetries counted once.
-/// The work is cut into chunks with their own random streams and merged in chunk order, so the pool
-/// is the same however the threads run.
+/// Draws random boards for every grid size, walls as shapes or as pegs (the smallest grid is tried in
+/// full), surveys every position of each, and keeps a few starts worth playing, bucketed by size and
+/// length, twins under the symmetries counted once. The work is cut into chunks with their own random
+/// streams and merged in chunk order, so the pool is the same however the threads run.
 /// </summary>
 internal static class Search
 {
@@ -45,9 +44,13 @@ internal static class Search
 
         var seen = new HashSet<Layout> { Tutorial.Key };
         var pool = new Dictionary<(int, int, int), List<Candidate>>();
-        foreach (var candidate in found.SelectMany(chunk => chunk))
+        var all = found.SelectMany(chunk => chunk).ToArray();
+        var keys = new Layout[all.Length];
+        Parallel.For(0, all.Length, i => keys[i] = all[i].Layout.Normalized(all[i].Analysis.ReachedCells).Canonical());
+        for (int i = 0; i < all.Length; i++)
         {
-            if (seen.Add(candidate.Layout.Normalized(candidate.Analysis.ReachedCells).Canonical()))
+            var candidate = all[i];
+            if (seen.Add(keys[i]))
             {
                 var key = (candidate.Layout.Width, candidate.Layout.Height, candidate.Analysis.Length);
                 if (!pool.TryGetValue(key, out var bucket))

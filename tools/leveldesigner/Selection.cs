@@ -265,9 +265,17 @@ internal static class Selection
                 .Where(job => (!job.Item2 || (wantsTrap && job.candidate.Analysis.TrapFirstMoves > 0)) && !ready.ContainsKey((job.candidate, forbidden, job.Item2)))
                 .ToArray();
             var made = new Level?[todo.Length];
-            Parallel.For(0, todo.Length, () => new Solver(), (i, _, solver) =>
+            if (todo.Length == 0)
             {
-                made[i] = Readied(todo[i].candidate, forbidden, todo[i].Item2, solver, this.made);
+                return;
+            }
+            // One entry at a time to each core: entries differ a lot in cost.
+            Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, todo.Length, 1), () => new Solver(), (range, _, solver) =>
+            {
+                for (int i = range.Item1; i < range.Item2; i++)
+                {
+                    made[i] = Readied(todo[i].candidate, forbidden, todo[i].Item2, solver, this.made);
+                }
                 return solver;
             }, _ => { });
             for (int i = 0; i < todo.Length; i++)
@@ -315,6 +323,7 @@ internal static class Selection
         {
             return null;
         }
+        // Worked out here, on all cores, rather than when the level is weighed.
         _ = level.PlayCode;
         return level;
     }
