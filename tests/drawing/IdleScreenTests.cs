@@ -20,10 +20,8 @@ public sealed class IdleScreenTests
         Assert.Empty(FramesAsked(game, demand, 60));
 
         var ball = GameHost.board!.ball!.transform.position;
-        // A swipe that moves the ball on this level, whatever its board.
-        var level = GameHost.board!.levelToPlay!;
-        game.Swipe(new[] { Direction.left, Direction.right, Direction.up, Direction.down }
-            .First(d => SlideBoard.FromLevel(level).Swipe(d) is { Moved: true, LevelEnded: false } result && result.BallCell != level.inObjPosition));
+        // The level's own first move: it moves a unit whatever the board.
+        game.Swipe(GameHost.board!.solution[0]);
         Assert.True(demand.Needed(engine));
         game.RunUntil(() => GameHost.board!.BoardIsStable(), 5f);
         Assert.NotEqual(ball, GameHost.board!.ball!.transform.position);

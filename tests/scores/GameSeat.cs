@@ -162,7 +162,7 @@ internal sealed class GameSeat : IDisposable
         }
         Assert.False(board.gameInProgress);
         // Landed: a popup still opening takes no tap.
-        Assert.True(RunUntil(() => MenuController.instance is { currentPopup: "LevelPassPopup", navigationInProgress: false }));
+        Assert.True(RunUntil(() => MenuController.instance is { } menu && menu.screens.IsOpen(ScreenTable.LevelPassPopup) && menu.screens.settled));
     }
 
     void Swipe(Direction direction)

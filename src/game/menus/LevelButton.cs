@@ -40,9 +40,10 @@ public sealed class LevelButton : ListItemButton
         if (buttonCollider != null) buttonCollider.enabled = false;
     }
 
-    protected override IEnumerator PressButton()
+    protected override IEnumerator PressButton(ScreenEntry screen)
     {
         if (buttonObject != null) yield return PressPulse.Run(buttonObject.transform, waitTime);
+        if (!screen.live) yield break;
         var root = GameController.instance!;
         root.currentSetNo = buttonSetNo;
         root.currentLevelNo = buttonLevelNo;

@@ -42,9 +42,8 @@ public sealed partial class GameController : Component
     public int[] levelStarCounts = Array.Empty<int>();
     public int[] setStarCounts = new int[noOfSets];
     public Color[] bgColors = Array.Empty<Color>();
-    public bool playCurrentLevel;
-    public bool restartLevel;
-    public bool openLevelMenu;
+    /// <summary>What the next load of the scene opens first (a level, a restart, the levels menu, or home).</summary>
+    public NextScreen nextScreen;
     public bool unlockNewSet;
     public bool showTutorial = true;
     public bool showAds = true;
