@@ -55,7 +55,7 @@ internal static class Selection
                     .FirstOrDefault(level => level is not null)
                     ?? bank.Best(set, order, Lessons.For(set, order, seen, Idea.None), registry, budget, sizes, stoppersWanted, thorough: true)
                     ?? throw new InvalidOperationException($"The pool has no level left for set {set}, level {order + 1}.");
-                pick = pick with { Effort = Player.Effort(pick.Graph) };
+                pick = pick.MeasuredInFull();
                 registry.Add(pick, Verifier.Name(set, order));
                 budget.Add(pick);
                 sizes.Add((pick.Layout.Width, pick.Layout.Height));
@@ -195,7 +195,7 @@ internal static class Selection
             for (int start = 0; start < looks.Count && fits.Count < EnoughFits; start += Batch)
             {
                 var batch = looks.Skip(start).Take(Batch).ToList();
-                Ready(batch, demands.Forbidden, wantsTrap);
+                Ready(batch, demands, wantsTrap);
                 for (int i = 0; i < batch.Count; i++)
                 {
                     foreach (var level in Forms(batch[i], demands.Forbidden, wantsTrap))
@@ -259,8 +259,11 @@ internal static class Selection
             }
         }
 
-        private void Ready(List<Candidate> batch, Idea forbidden, bool wantsTrap)
+        /// <summary>Readies the batch on all cores; for those that meet the place's demands, the player's effort
+        /// and the play's shape are worked out there too, since the place will weigh them.</summary>
+        private void Ready(List<Candidate> batch, Demands demands, bool wantsTrap)
         {
+            var forbidden = demands.Forbidden;
             var todo = batch.SelectMany(candidate => new[] { (candidate, false), (candidate, true) })
                 .Where(job => (!job.Item2 || (wantsTrap && job.candidate.Analysis.TrapFirstMoves > 0)) && !ready.ContainsKey((job.candidate, forbidden, job.Item2)))
                 .ToArray();
@@ -270,11 +273,15 @@ internal static class Selection
                 return;
             }
             // One entry at a time to each core: entries differ a lot in cost.
-            Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, todo.Length, 1), () => new Solver(), (range, _, solver) =>
+            Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, todo.Length, 1), () => new Solver(), (range, loop, solver) =>
             {
                 for (int i = range.Item1; i < range.Item2; i++)
                 {
                     made[i] = Readied(todo[i].candidate, forbidden, todo[i].Item2, solver, this.made);
+                    if (made[i] is { } level && demands.AreMetBy(level))
+                    {
+                        _ = (level.Effort, level.PlayCode);
+                    }
                 }
                 return solver;
             }, _ => { });
@@ -323,8 +330,6 @@ internal static class Selection
         {
             return null;
         }
-        // Worked out here, on all cores, rather than when the level is weighed.
-        _ = level.PlayCode;
         return level;
     }
 
