@@ -34,7 +34,10 @@ internal static class Search
             .ToArray();
         var found = new List<Candidate>[chunks.Length];
         var solvers = new ConcurrentBag<(Solver, Survey)>();
-        Parallel.For(0, chunks.Length, i =>
+        // The biggest boards first, one chunk at a time to each core, so that no core is left with a long
+        // chunk at the end; the chunks are merged in their own order whatever order they ran in.
+        var byCost = Enumerable.Range(0, chunks.Length).OrderByDescending(i => chunks[i].size).ToArray();
+        Parallel.ForEach(Partitioner.Create(byCost, EnumerablePartitionerOptions.NoBuffering), i =>
         {
             var (solver, survey) = solvers.TryTake(out var idle) ? idle : (new Solver(), new Survey());
             found[i] = SearchChunk(chunks[i].size, chunks[i].chunk, Rng.For(seed, chunks[i].size, chunks[i].chunk), solver, survey);

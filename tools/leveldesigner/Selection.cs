@@ -266,6 +266,8 @@ internal static class Selection
             var forbidden = demands.Forbidden;
             var todo = batch.SelectMany(candidate => new[] { (candidate, false), (candidate, true) })
                 .Where(job => (!job.Item2 || (wantsTrap && job.candidate.Analysis.TrapFirstMoves > 0)) && !ready.ContainsKey((job.candidate, forbidden, job.Item2)))
+                // The costliest first (most positions), so that no core is left with one at the end.
+                .OrderByDescending(job => job.candidate.Analysis.Reachable)
                 .ToArray();
             var made = new Level?[todo.Length];
             if (todo.Length == 0)
