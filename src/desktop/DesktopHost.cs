@@ -79,7 +79,7 @@ public static class DesktopHost
         bool paused = false;
         while (!window.closeRequested)
         {
-            if (window.minimised)
+            if (window.minimised && !QuitSignals.requested)
             {
                 if (!paused) engine.SetPaused(paused = true);
                 DesktopWindow.Idle();
@@ -92,6 +92,11 @@ public static class DesktopHost
             clock.Restart();
             var request = DesktopInput.Feed(engine.input, window.letterbox, logical);
             if (request.HasFlag(WindowRequest.Quit)) break;
+            if (QuitSignals.requested)
+            {
+                QuitSignals.Noted();
+                break;
+            }
             if (request.HasFlag(WindowRequest.ToggleFullscreen)) window.ToggleFullscreen();
             autoplayStep?.Invoke();
             engine.Tick(dt);

@@ -14,8 +14,16 @@ public static class HeadlessRun
         // A long autoplay run has no one listening, so it keeps no record of the sounds either.
         var host = new HeadlessHost(game, Program.EngineOptionsFor(options, audio: autoplay != null ? new SilentAudioOutput() : null));
         var step = autoplay?.Invoke(host.engine);
-        if (step == null) host.RunSeconds(options.seconds);
-        else host.RunDriven(step, autoplayLimitSeconds);
+        void Frame()
+        {
+            if (!QuitSignals.requested) step?.Invoke();
+            else
+            {
+                QuitSignals.Noted();
+                host.engine.Quit();
+            }
+        }
+        host.RunDriven(Frame, step == null ? options.seconds : autoplayLimitSeconds);
         Log.Message($"Ran {host.engine.frameCount} frames ({host.engine.timeSinceStart:0.##} s of game time) without a window.");
         if (!host.engine.isQuitting) host.Dispose();
         return host.engine.exitCode;

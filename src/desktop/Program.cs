@@ -39,6 +39,7 @@ public static class Program
             return 2;
         }
         using (dataFolderLock)
+        using (QuitSignals.Listen())
         {
             return options.headless
                 ? HeadlessRun.Run(options, game, autoplay)

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Prometheus;
 
 namespace Tovimo.Scores;
@@ -25,7 +26,7 @@ public sealed class ScoresApp
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(Math.Max(1, options.ShutdownSeconds)));
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(new LevelCatalog(options.ResolvedLevelDirectory()));
-        builder.Services.AddSingleton<IScoreStore>(_ => options.Postgres.Length > 0
+        builder.Services.TryAddSingleton<IScoreStore>(_ => options.Postgres.Length > 0
             ? new PostgresScoreStore(options.Postgres)
             : new SqliteScoreStore(Path.Combine(options.ResolvedDataDirectory(), SqliteScoreStore.fileName)));
         builder.Services.AddProblemDetails();
@@ -64,7 +65,6 @@ public sealed class ScoresApp
     // token or a link code: those are secrets, and a log is read by more people than the database.
     static void ConfigureLogs(WebApplicationBuilder builder, ScoresOptions options)
     {
-        builder.Logging.ClearProviders();
         if (options.LogFormat.Equals("text", StringComparison.OrdinalIgnoreCase)) builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
         else builder.Logging.AddJsonConsole(o => o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ ");
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);

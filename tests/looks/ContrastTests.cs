@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tovimo.Platform;
+using Tovimo.Tests.Game;
 
 namespace Tovimo.Tests.Looks;
 
@@ -17,8 +19,60 @@ public sealed class ContrastTests
             $"set {set + 1}: {ColourContrast.Ratio(card, bottom):0.00} against the backdrop");
         var locked = Color.Lerp(card, Palette.lockedWash with { a = 1f }, Palette.lockedWash.a);
         Assert.True(ColourContrast.Ratio(locked, bottom) >= 1.8f, $"locked set {set + 1} sinks into the backdrop");
-        // White labels stay readable on it.
-        Assert.True(ColourContrast.Ratio(locked, Color.white) >= 2.2f, $"locked set {set + 1} washes out its labels");
+    }
+
+    /// <summary>Sets 1 to 10 open (a player at the last set), and 2 to 10 locked (a new player).</summary>
+    public static TheoryData<int, bool> SetCards()
+    {
+        var rows = new TheoryData<int, bool>();
+        for (int set = 1; set <= GameController.noOfSets; set++) rows.Add(set, false);
+        for (int set = 2; set <= GameController.noOfSets; set++) rows.Add(set, true);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(SetCards))]
+    public void Every_label_on_a_set_card_reads_at_least_four_and_a_half_to_one(int set, bool locked)
+    {
+        using var game = new GameHost(GameData.ReturningPlayer(set: locked ? 1 : GameController.noOfSets));
+        game.Step();
+        GameHost.menu.OpenLevelMenuForSet(1);
+        game.Run(0.5f);
+        GameHost.menu.GoToSetsMenu();
+        game.Run(0.5f);
+        var button = GameHost.menu.setsMenu!.Find("SetButton_" + set)!;
+        Assert.Equal(locked, button.GetComponent<SetButton>()!.setLock!.activeSelf);
+
+        var labels = new List<TextLabel>();
+        button.GetComponentsInChildren(labels);
+        Assert.True(labels.Count >= (locked ? 4 : 5), $"set {set}: {labels.Count} labels showing");
+        foreach (var label in labels)
+        {
+            var behind = Behind(button, label);
+            var ink = Color.Lerp(behind, label.color with { a = 1f }, label.color.a);
+            float ratio = ColourContrast.Ratio(ink, behind);
+            Assert.True(ratio >= 4.5f, $"set {set}{(locked ? " locked" : "")}: \"{label.text}\" stands at {ratio:0.00}:1");
+        }
+    }
+
+    /// <summary>What the player sees behind a label: the menu's backdrop, and over it every shape of the card that is
+    /// showing, drawn below the label and covering its middle, in drawing order.</summary>
+    static Color Behind(SceneObject card, TextLabel label)
+    {
+        var at = label.transform.position;
+        var shapes = new List<ShapeRenderer>();
+        card.GetComponentsInChildren(shapes);
+        var colour = Palette.menuBackdrop.bottom;
+        foreach (var shape in shapes.Where(s => s.sortingOrder < label.sortingOrder && Covers(s, at)).OrderBy(s => s.sortingOrder))
+            colour = Color.Lerp(colour, shape.color with { a = 1f }, shape.color.a);
+        return colour;
+    }
+
+    static bool Covers(ShapeRenderer shape, Vector3 world)
+    {
+        if (shape.kind is not (ShapeKind.Rectangle or ShapeKind.RoundedRectangle) || shape.drawList != null) return false;
+        var local = shape.transform.InverseTransformPoint(world);
+        return MathF.Abs(local.X) <= shape.size.X * 0.5f && MathF.Abs(local.Y) <= shape.size.Y * 0.5f;
     }
 
     [Theory]

@@ -62,6 +62,26 @@ public class DataFolderTests
     }
 
     [Fact]
+    public void A_soak_on_a_full_disk_misses_its_goal_and_says_on_standard_error_that_progress_is_not_saved()
+    {
+        if (!TinyDisk.available) return; // a tmpfs needs root
+        using var disk = new TinyDisk();
+        var prepared = GameData.ReturningPlayer(set: 10, level: 37);
+        File.Copy(Path.Combine(prepared, "preferences.json"), Path.Combine(disk.Path, "preferences.json"));
+        Directory.Delete(prepared, recursive: true);
+        disk.Fill();
+
+        using var soak = new Tovimo.Tests.Desktop.GameProcess(["--autoplay", "--headless", "--data-dir", disk.Path]);
+
+        Assert.Equal(SoakReport.failedExitCode, soak.WaitForExit(TimeSpan.FromMinutes(2)));
+        Assert.Contains("Levels passed: 4 of 4", soak.standardOutput, StringComparison.Ordinal);
+        Assert.Contains("Goals missed: progress was not saved.", soak.standardOutput, StringComparison.Ordinal);
+        var said = soak.standardError.Split('\n');
+        Assert.Single(said, l => l.StartsWith($"Tovimo: progress cannot be saved in {disk.Path}: No space left on device", StringComparison.Ordinal));
+        Assert.Single(said, l => l.StartsWith($"Tovimo: quitting with progress that could not be saved in {disk.Path}", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_read_only_folder_runs_the_game_and_says_once_that_progress_is_not_saved()
     {
         if (OperatingSystem.IsWindows()) return;

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json;
 using Tovimo.Platform;
 
@@ -53,7 +54,7 @@ public class GameClientTests
 
         ada.PassCurrentLevel();
         Assert.True(GameSeat.services.isSignedIn);
-        Assert.Equal(1, ada.QueuedOnDisk());
+        Assert.Equal(["coins", "pass"], ada.Waiting());
         ada.Tap("LevelPassHomeButton");
         ada.SignInFromTheLeaderboardButtonAgain();
         Assert.StartsWith("Offline: the board as of ", GameSeat.Text("LeaderboardStale"));
@@ -63,7 +64,7 @@ public class GameClientTests
         // The game is closed and started again before the server is back: the pass is still waiting.
         ada.Restart();
         ada.Run(1f);
-        Assert.Equal(1, ada.QueuedOnDisk());
+        Assert.Equal(["coins", "pass"], ada.Waiting());
         await using (var back = await ScoreService.OnLoopback(store, port))
         {
             ada.Restart();
@@ -86,43 +87,63 @@ public class GameClientTests
     }
 
     [Fact]
-    public async Task ALongQueueDrainsAtAPaceThatLeavesTheBoardAnswering()
+    public async Task AWholeGamePlayedBeforeTheSignInIsOnTheBoardTheMomentItOpens()
     {
         await using var store = await Stores.Fresh(Stores.sqlite);
         await using var service = await ScoreService.OnLoopback(store, ScoreService.FreePort());
-        // A hundred and fifty levels played before the first sign-in: more than the service takes from one
-        // token in a minute.
+        // All four hundred levels played before the first sign-in, as an older game kept them.
         var seat = GameSeat.ReturningPlayer();
         File.WriteAllText(Path.Combine(seat, "scores-queue.json"), JsonSerializer.Serialize(new
         {
-            passes = Enumerable.Range(1, 150).Select(level => new { levelNo = level, moves = Levels.Solution(level), usedHint = false }),
+            passes = Enumerable.Range(1, 400).Select(level => new { levelNo = level, moves = Levels.Solution(level), usedHint = false }),
         }));
-        const int pace = 60;
         using var ada = new GameSeat(seat, service.address, "Ada");
+        Assert.Equal(400, ada.QueuedOnDisk());
+        Assert.False(File.Exists(Path.Combine(seat, "scores-queue.json")));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        ada.SignInFromTheLeaderboardButton();
+
+        Assert.Equal(("#1", "Ada (you)", "1200"), Row(0));
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 10);
+        Assert.Equal(0, ada.QueuedOnDisk());
+        Assert.Equal(1200, (await service.Board(null)).top.Single().stars);
+    }
+
+    [Fact]
+    public async Task AnOpenBoardRefreshesItselfAndSaysOfflineOnlyWhileTheServerIsAway()
+    {
+        await using var store = await Stores.Fresh(Stores.sqlite);
+        int port = ScoreService.FreePort();
+        var service = await ScoreService.OnLoopback(store, port);
+        using var ada = new GameSeat(GameSeat.ReturningPlayer(), service.address, "Ada");
         ada.SignInFromTheLeaderboardButton();
         ada.CloseTheBoard();
-        Assert.True(ada.RunUntil(() => ada.QueuedOnDisk() <= 150 - pace));
-        // Another wall-clock second: nothing more goes out this minute.
-        ada.RunUntil(() => false, seconds: 1);
-        Assert.Equal(150 - pace, ada.QueuedOnDisk());
-
+        await service.DisposeAsync();
         ada.SignInFromTheLeaderboardButtonAgain();
-        Assert.False(GameSeat.Showing("LeaderboardStale"));
-        Assert.Equal(("#1", "Ada (you)", (3 * pace).ToString()), Row(0));
+        Assert.StartsWith("Offline: the board as of ", GameSeat.Text("LeaderboardStale"));
+
+        await using var back = await ScoreService.OnLoopback(store, port);
+        var bo = await back.SignIn("Bo");
+        Assert.Equal(HttpStatusCode.Created, (await back.Pass(bo, 1, Levels.Solution(1))).StatusCode);
+        // Left open, the board asks again by itself: the server's answer replaces the note, with Bo on it.
+        Assert.True(ada.RunUntil(() => !GameSeat.Showing("LeaderboardStale"), seconds: 20), "the board still says Offline");
+        Assert.Equal(("#1", "Bo", "3"), Row(0));
+        Assert.Equal("You have no stars on the board yet", GameSeat.Text("LeaderboardYouNone"));
     }
 
     [Fact]
     public async Task ABoardTheServerIsTooBusyToGiveSaysSoRatherThanOffline()
     {
         await using var store = await Stores.Fresh(Stores.sqlite);
-        await using var service = await ScoreService.OnLoopback(store, ScoreService.FreePort(), ("Scores:PerTokenPerMinute", "2"));
+        await using var service = await ScoreService.OnLoopback(store, ScoreService.FreePort(), ("Scores:PerTokenPerMinute", "6"));
         using var ada = new GameSeat(GameSeat.ReturningPlayer(), service.address, "Ada");
-        // The sign-in's own board is the first request with the token, this one the second, the next is refused.
         ada.SignInFromTheLeaderboardButton();
-        ada.CloseTheBoard();
-        ada.SignInFromTheLeaderboardButtonAgain();
-        ada.CloseTheBoard();
-        ada.SignInFromTheLeaderboardButtonAgain();
+        // Each opening reads the player's progress and the board; a few of them use up the minute.
+        for (int open = 0; open < 6 && !GameSeat.Showing("LeaderboardStale"); open++)
+        {
+            ada.CloseTheBoard();
+            ada.SignInFromTheLeaderboardButtonAgain();
+        }
         Assert.StartsWith("Server busy: the board as of ", GameSeat.Text("LeaderboardStale"));
     }
 

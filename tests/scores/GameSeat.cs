@@ -15,9 +15,12 @@ internal sealed class GameSeat : IDisposable
     readonly EngineOptions options;
     HeadlessHost host;
 
+    readonly Uri server;
+
     public GameSeat(string dataDirectory, Uri server, string playerName)
     {
         this.dataDirectory = dataDirectory;
+        this.server = server;
         Environment.SetEnvironmentVariable(ServiceSettings.VariableName("scoresServer"), server.AbsoluteUri);
         Environment.SetEnvironmentVariable(ServiceSettings.VariableName("scoresPlayerName"), playerName);
         options = new EngineOptions
@@ -35,14 +38,15 @@ internal sealed class GameSeat : IDisposable
     public readonly string dataDirectory;
 
     /// <summary>A returning player who finished the tutorial and stands on level 1 of set 1.</summary>
-    public static string ReturningPlayer()
+    public static string ReturningPlayer(int coins = 250, params int[] themes)
     {
         var dir = Directory.CreateTempSubdirectory("tovimo-seat-").FullName;
         var ints = new Dictionary<string, int>
         {
             ["showTutorial"] = 0, ["currentSetNo"] = 1, ["currentLevelNo"] = 1, ["lastUnlockedSetNo"] = 1,
-            ["lastUnlockedLevelNo"] = 1, ["totalHintCount"] = 3, ["totalCoinCount"] = 250,
+            ["lastUnlockedLevelNo"] = 1, ["totalHintCount"] = 3, ["totalCoinCount"] = coins,
         };
+        foreach (int theme in themes) ints["themeAccess_" + theme] = 1;
         File.WriteAllText(Path.Combine(dir, "preferences.json"), JsonSerializer.Serialize(new { ints }));
         return dir;
     }
@@ -88,6 +92,38 @@ internal sealed class GameSeat : IDisposable
         Run(1f);
         Tap("HomeLeaderboardButton");
         Assert.True(RunUntil(() => Showing("Leaderboard")), "the shared board did not open");
+    }
+
+    /// <summary>From the open board, asks for a link code and gives its eight digits as shown.</summary>
+    public string ShowALinkCode()
+    {
+        Tap("LeaderboardLink");
+        Assert.True(RunUntil(() => Showing("LinkCode") && Text("LinkCode").Any(char.IsAsciiDigit)), "no link code was shown");
+        Assert.Matches("^Valid for [45]:[0-5][0-9], once$", Text("LinkValid"));
+        return new string(Text("LinkCode").Where(char.IsAsciiDigit).ToArray());
+    }
+
+    /// <summary>Links this machine from the home screen's leaderboard button with <paramref name="code"/>, typed on the keypad.</summary>
+    public void LinkWithTheCode(string code)
+    {
+        Assert.True(RunUntil(() => MenuController.instance?.currentPopup == "Home"));
+        Run(1f);
+        Tap("HomeLeaderboardButton");
+        Assert.True(RunUntil(() => Showing("SignIn")), "no sign-in dialog");
+        Tap("SignInCode");
+        Assert.True(RunUntil(() => Showing("LinkEntry")), "no keypad");
+        foreach (char digit in code) Tap("LinkEntryKey" + digit);
+        Tap("LinkEntryOk");
+        Assert.True(RunUntil(() => Showing("Leaderboard")), "the shared board did not open after linking: " +
+            (Showing("LinkEntryStatus") ? Text("LinkEntryStatus") : ""));
+    }
+
+    /// <summary>The progress this machine holds, as its save gives it.</summary>
+    public static (string stars, int coins, int hints, string themes, (int, int) unlocked) Progress()
+    {
+        var root = GameController.instance!;
+        return (string.Concat(root.levelStarCounts.Take(12)), root.totalCoinCount, root.totalHintCount,
+            string.Concat(root.themeAccess.Select(t => t ? '1' : '0')), (root.lastUnlockedSetNo, root.lastUnlockedLevelNo));
     }
 
     public void CloseTheBoard()
@@ -140,19 +176,36 @@ internal sealed class GameSeat : IDisposable
         host.Drag(from, from + delta, 0.1f);
     }
 
-    /// <summary>The passes waiting in the queue file on disk.</summary>
-    public int QueuedOnDisk()
+    /// <summary>The changes of progress waiting in the outbox on disk: those the server has not given back yet.</summary>
+    public int QueuedOnDisk() => Waiting().Count;
+
+    /// <summary>The waiting changes' kinds, oldest first.</summary>
+    public List<string> Waiting()
     {
-        var path = Path.Combine(dataDirectory, "scores-queue.json");
-        if (!File.Exists(path)) return 0;
-        using var json = JsonDocument.Parse(File.ReadAllText(path));
-        return json.RootElement.GetProperty("passes").GetArrayLength();
+        var outbox = Path.Combine(dataDirectory, "scores-outbox.jsonl");
+        if (!File.Exists(outbox)) return [];
+        var sync = Path.Combine(dataDirectory, "scores-sync.json");
+        long folded = File.Exists(sync) ? JsonDocument.Parse(File.ReadAllText(sync)).RootElement.GetProperty("foldedThrough").GetInt64() : 0;
+        return File.ReadLines(outbox).Where(l => l.Length > 0).Select(l => JsonDocument.Parse(l).RootElement)
+            .Where(line => line.GetProperty("seq").GetInt64() > folded)
+            .Select(line => line.GetProperty("change").GetProperty("kind").GetString()!).ToList();
     }
 
     /// <summary>Quits the game as the window's close would, and starts it again on the same data directory.</summary>
     public void Restart()
     {
         host = host.Restart();
+        host.Step();
+    }
+
+    /// <summary>Quits the game, as the window's close would, to play another machine's part for a while.</summary>
+    public void Quit() => host.Dispose();
+
+    /// <summary>Starts the game again on this machine's data directory after <see cref="Quit"/>.</summary>
+    public void Start()
+    {
+        Environment.SetEnvironmentVariable(ServiceSettings.VariableName("scoresServer"), server.AbsoluteUri);
+        host = new HeadlessHost(TovimoGame.Definition, options);
         host.Step();
     }
 

@@ -60,6 +60,76 @@ public class KillTests
         }
     }
 
+    [Theory, OnSqlite, OnPostgres]
+    public async Task AServiceKilledInTheMiddleOfTheGamesBatchesLosesNoPassAndCountsNoneTwice(string kind)
+    {
+        await using var store = await Stores.Fresh(kind);
+        int port = ScoreService.FreePort();
+        using var http = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{port}/") };
+        var service = await Start(store, port, http);
+        var seat = GameSeat.ReturningPlayer();
+        File.WriteAllText(Path.Combine(seat, "scores-queue.json"), System.Text.Json.JsonSerializer.Serialize(new
+        {
+            passes = Enumerable.Range(1, 400).Select(level => new { levelNo = level, moves = Levels.Solution(level), usedHint = false }),
+        }));
+        using var ada = new GameSeat(seat, http.BaseAddress, "Ada");
+
+        // Once the first batch is kept and before the last one is, the service is killed where it stands.
+        int starsWhenKilled = -1;
+        var killer = Task.Run(async () =>
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                try
+                {
+                    var board = System.Text.Json.JsonDocument.Parse(await http.GetStringAsync("v1/board?top=1")).RootElement.GetProperty("top");
+                    int stars = board.GetArrayLength() == 0 ? 0 : board[0].GetProperty("stars").GetInt32();
+                    if (stars > 0)
+                    {
+                        service.Kill();
+                        starsWhenKilled = stars;
+                        return;
+                    }
+                }
+                catch (HttpRequestException)
+                {
+                }
+            }
+        });
+        Assert.True(ada.RunUntil(() => MenuController.instance?.currentPopup == "Home"));
+        ada.Run(1f);
+        ada.Tap("HomeLeaderboardButton");
+        Assert.True(ada.RunUntil(() => GameSeat.Showing("SignIn")));
+        ada.Tap("SignInAccept");
+        Assert.True(ada.RunUntil(() => killer.IsCompleted, seconds: 30));
+        await service.WaitForExitAsync();
+        Assert.InRange(starsWhenKilled, 1, 1199);
+        Assert.True(ada.RunUntil(() => GameSeat.Showing("Leaderboard")), "no board, even an offline one");
+        Assert.Equal("The score server cannot be reached", GameSeat.Text("LeaderboardUnreachable"));
+
+        service = await Start(store, port, http);
+        try
+        {
+            ada.CloseTheBoard();
+            ada.SignInFromTheLeaderboardButtonAgain();
+            Assert.True(ada.RunUntil(() => ada.QueuedOnDisk() == 0), "the passes did not all go out again");
+            Assert.Equal("1200", GameSeat.Text("LeaderboardRow0Score"));
+            var token = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(seat, "scores-player.json"))).RootElement
+                .GetProperty("token").GetString()!;
+            using var request = new HttpRequestMessage(HttpMethod.Get, "v1/progress?limit=1000");
+            request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+            using var page = await http.SendAsync(request);
+            var events = System.Text.Json.JsonDocument.Parse(await page.Content.ReadAsStringAsync()).RootElement.GetProperty("events");
+            Assert.Equal(400, events.EnumerateArray().Count(e => e.GetProperty("kind").GetString() == "pass"));
+        }
+        finally
+        {
+            service.Kill();
+            await service.WaitForExitAsync();
+        }
+    }
+
     static async Task<Process> Start(FreshStore store, int port, HttpClient http)
     {
         var start = new ProcessStartInfo("dotnet")
@@ -68,6 +138,7 @@ public class KillTests
             {
                 Path.Combine(AppContext.BaseDirectory, "Tovimo.Scores.dll"), "--urls", $"http://127.0.0.1:{port}",
                 "--Scores:DataDirectory=" + store.folder, "--Scores:Postgres=" + store.postgres, "--Scores:PerTokenPerMinute=100000",
+                "--Scores:PerAddressPerMinute=1000000",
             },
             RedirectStandardOutput = true,
             RedirectStandardError = true,

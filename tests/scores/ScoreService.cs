@@ -26,6 +26,11 @@ public sealed class ScoreService : IAsyncDisposable
 
     public Uri address => http.BaseAddress!;
 
+    public IServiceProvider services => app.Services;
+
+    /// <summary>Stops the service as SIGTERM would: no new connection, the requests in flight finished.</summary>
+    public Task StopAsync() => app.StopAsync();
+
     /// <summary>The service in the test host.</summary>
     public static Task<ScoreService> InTestHost(FreshStore store, params (string key, string value)[] settings) =>
         Start(store, null, settings);
@@ -34,7 +39,12 @@ public sealed class ScoreService : IAsyncDisposable
     public static Task<ScoreService> OnLoopback(FreshStore store, int port, params (string key, string value)[] settings) =>
         Start(store, port, settings);
 
-    static async Task<ScoreService> Start(FreshStore store, int? port, (string key, string value)[] settings)
+    /// <summary>The service on loopback, with <paramref name="configure"/> given the builder last (to put in other services).</summary>
+    public static Task<ScoreService> OnLoopback(FreshStore store, int port, Action<WebApplicationBuilder> configure,
+        params (string key, string value)[] settings) => Start(store, port, settings, configure);
+
+    static async Task<ScoreService> Start(FreshStore store, int? port, (string key, string value)[] settings,
+        Action<WebApplicationBuilder>? configure = null)
     {
         var values = store.settings;
         foreach (var (key, value) in settings) values[key] = value;
@@ -43,6 +53,7 @@ public sealed class ScoreService : IAsyncDisposable
             builder.Configuration.AddInMemoryCollection(values);
             if (port is { } p) builder.WebHost.UseUrls($"http://127.0.0.1:{p}");
             else builder.WebHost.UseTestServer();
+            configure?.Invoke(builder);
         });
         await app.StartAsync();
         var http = port is { } q ? new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{q}/") } : app.GetTestClient();
@@ -57,6 +68,43 @@ public sealed class ScoreService : IAsyncDisposable
         int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
         return port;
+    }
+
+    /// <summary>Sends events in one batch: each a (kind, fields) pair, written with the kind first as the game writes it.</summary>
+    public Task<HttpResponseMessage> Progress(string? token, params object[] events) =>
+        Send(HttpMethod.Post, "v1/progress", token, JsonSerializer.Serialize(new { events }));
+
+    public static object PassEvent(string id, int levelNo, string[] moves, bool usedHint = false) =>
+        new { kind = "pass", id, levelNo, moves, usedHint };
+
+    public static object CoinsEvent(string id, int amount) => new { kind = "coins", id, amount };
+
+    /// <summary>The outcome of each event of a batch that was taken, in order, and the star total after it.</summary>
+    public static async Task<(string outcomes, int total)> Outcomes(HttpResponseMessage response)
+    {
+        var text = await response.Content.ReadAsStringAsync();
+        Assert.True(response.StatusCode == System.Net.HttpStatusCode.OK, text);
+        using var json = JsonDocument.Parse(text);
+        return (string.Join(' ', json.RootElement.GetProperty("results").EnumerateArray().Select(r => r.GetProperty("outcome").GetString())),
+            json.RootElement.GetProperty("totalStars").GetInt32());
+    }
+
+    /// <summary>Every event of <paramref name="token"/>'s player, as (id, kind, stars or amount), read page by page.</summary>
+    public async Task<List<(string id, string kind, int value)>> Events(string token, int limit = 500)
+    {
+        var all = new List<(string, string, int)>();
+        for (long after = 0; ;)
+        {
+            using var response = await Send(HttpMethod.Get, $"v1/progress?after={after}&limit={limit}", token);
+            response.EnsureSuccessStatusCode();
+            using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+            foreach (var e in json.RootElement.GetProperty("events").EnumerateArray())
+                all.Add((e.GetProperty("id").GetString()!, e.GetProperty("kind").GetString()!,
+                    e.TryGetProperty("stars", out var stars) ? stars.GetInt32()
+                    : e.TryGetProperty("amount", out var amount) ? amount.GetInt32() : e.GetProperty("themeNo").GetInt32()));
+            after = json.RootElement.GetProperty("next").GetInt64();
+            if (!json.RootElement.GetProperty("more").GetBoolean()) return all;
+        }
     }
 
     /// <summary>Signs a new player in and gives their token.</summary>

@@ -56,15 +56,34 @@ public sealed class FreshStore(string folder, string postgres, Func<Task>? drop)
     public IScoreStore Open() => postgres.Length > 0 ? new PostgresScoreStore(postgres)
         : new SqliteScoreStore(Path.Combine(folder, SqliteScoreStore.fileName));
 
+    /// <summary>Runs SQL on the store as it stands, beside the service: to lay out what an older service left.</summary>
+    public async Task Execute(string sql, params (string name, object value)[] parameters)
+    {
+        await using var c = Connect();
+        await c.OpenAsync();
+        await using var command = c.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var p = command.CreateParameter();
+            p.ParameterName = name;
+            p.Value = value;
+            command.Parameters.Add(p);
+        }
+        await command.ExecuteNonQueryAsync();
+    }
+
+    System.Data.Common.DbConnection Connect() => postgres.Length > 0
+        ? new NpgsqlConnection(postgres)
+        : new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, SqliteScoreStore.fileName)}");
+
     /// <summary>Every row of the store's tables as text: two dumps are equal only when nothing was written between them.</summary>
     public async Task<string> Dump()
     {
-        await using System.Data.Common.DbConnection c = postgres.Length > 0
-            ? new NpgsqlConnection(postgres)
-            : new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, SqliteScoreStore.fileName)}");
+        await using var c = Connect();
         await c.OpenAsync();
         var text = new System.Text.StringBuilder();
-        foreach (var table in new[] { "players", "passes", "best" })
+        foreach (var table in new[] { "players", "devices", "passes", "best", "events", "link_codes" })
         {
             await using var command = c.CreateCommand();
             command.CommandText = $"SELECT * FROM {table} ORDER BY 1, 2";

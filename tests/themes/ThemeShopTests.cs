@@ -22,7 +22,7 @@ public class ThemeShopTests
     }
 
     [Fact]
-    public void ExactlyEnoughCoinsUnlockTheThemeLeavingNoneAndTheChoiceUnchanged()
+    public void ExactlyEnoughCoinsBuyTheThemeLeavingNoneAndPutItInUseAtOnce()
     {
         using var game = new GameHost(Player(750));
         Shop.OpenFromHome(game);
@@ -31,15 +31,22 @@ public class ThemeShopTests
         Shop.Tap(game, 2);
         var root = GameHost.root;
         Assert.Equal(0, root.totalCoinCount);
-        Assert.Equal(["active", "cost", "select", "cost", "cost", "cost"], Shop.Faces());
-        Assert.Equal((0, false), (root.currentThemeNo, Shop.Tappable()[0]));
+        Assert.Equal(["select", "cost", "active", "cost", "cost", "cost"], Shop.Faces());
+        Assert.Equal([true, true, false, true, true, true], Shop.Tappable());
+        Assert.Equal(2, root.currentThemeNo);
         Assert.Equal("0", GameHost.menu.themeShop_CoinText!.text);
-        Assert.Equal((2, false), Shop.Look(Shop.Button(2).themeItemManager!));
-        Assert.Equal(["Click"], Shop.Effects(game));
-        Assert.Equal([HapticPulse.LightImpact], Haptics.history);
+        Assert.Equal(((0, false), (2, true)), (Shop.Look(Shop.Button(0).themeItemManager!), Shop.Look(Shop.Button(2).themeItemManager!)));
+        Assert.Equal(["Click", "ThemeChime"], Shop.Effects(game));
+        Assert.Equal([HapticPulse.LightImpact, HapticPulse.Success], Haptics.history);
+        Assert.Equal("Tennis unlocked and in use", ToastMessage.instance!.text);
 
+        // Bought and worn: the home screen's ball and the next level's wear it, and so does the next run.
+        GameHost.menu.CallMethod("CloseThemeShop");
+        game.Run(0.2f);
+        var homeBall = GameHost.menu.homeScreen!.GetComponentInChildren<ThemeItemManager>()!;
+        Assert.Equal((2, true), Shop.Look(homeBall));
         game.Restart();
-        Assert.Equal((0, true, 0), (GameHost.root.totalCoinCount, GameHost.root.themeAccess[2], GameHost.root.currentThemeNo));
+        Assert.Equal((0, true, 2), (GameHost.root.totalCoinCount, GameHost.root.themeAccess[2], GameHost.root.currentThemeNo));
     }
 
     [Fact]

@@ -43,9 +43,11 @@ public sealed class DesktopWindow
         failure = DisplayProbe.WhyMissing();
         if (failure != null) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until it has its final size and place, so it never flashes at the wrong size.
+        // Hidden until it has its final size and place, so it never flashes at the wrong size. Always running: else
+        // Raylib waits inside its event poll while the window is minimised, and the game never learns it is, so
+        // neither pauses nor saves.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
-                              | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+                              | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, "Tovimo");
         if (!Raylib.IsWindowReady())
         {

@@ -53,7 +53,8 @@ public sealed class SoakReport
         yield return $"Levels passed: {levelsPassed} of {levelsToPlay} (adverts closed on the way: {advertsClosed})";
         yield return $"Exceptions and errors logged: {errorsLogged}";
         foreach (var line in firstErrors) yield return "  " + line;
-        if (saveProblems != 0) yield return $"Saves failed: {saveProblems} time(s), first: {firstSaveProblem}";
+        if (saveProblems != 0)
+            yield return $"Saving failed: {firstSaveProblem}" + (saveProblems > 1 ? $"; it failed anew {saveProblems - 1} more time(s)" : "");
         if (first is { } a && last is { } b)
         {
             string at = $"after level {firstLevel} -> after level {lastLevel}";

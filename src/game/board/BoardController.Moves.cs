@@ -92,6 +92,7 @@ public sealed partial class BoardController
             root.levelStarCounts[levelNo - 1] = starCount;
             coinCount = coins;
             root.totalCoinCount += coins;
+            ProgressEvents.Coins(coins);
         }
         else coinCount = 0;
     }

@@ -23,6 +23,8 @@ public sealed class ListMenuManager : Component
     public float distanceBetweenPagers;
     public int noOfRows;
     public int noOfButtonsInARow;
+    /// <summary>The size of each button against its template's: a wide view fits more columns of them, or larger ones.</summary>
+    public float buttonScale = 1f;
     public float moveTime;
     public SceneObject? nextPageArrow, previousPageArrow;
     public int pageNo = 1;
@@ -98,6 +100,7 @@ public sealed class ListMenuManager : Component
                     button.name = button.name + "_" + BoardController.Number(n);
                     button.transform.localPosition = new Vector3((p - 1) * distanceBetweenPages + c * horizontalDistance,
                         -r * verticalDistance, 0);
+                    button.transform.localScale = new Vector3(buttonScale, buttonScale, 1);
                     Arrange(root, button, n);
                 }
     }

@@ -19,6 +19,7 @@ public sealed partial class MenuController
             return;
         }
         root.totalHintCount -= 1;
+        ProgressEvents.Hints(-1);
         board.SetHintCount();
         board.usedHint = true;
         SaveLoadManager.SetPlayerInfo();

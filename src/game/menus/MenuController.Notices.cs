@@ -32,7 +32,6 @@ public sealed partial class MenuController
     static void StorePageNotOpened(string webLink)
     {
         if (webLink.Length == 0) ToastMessage.Post("This build has no store page to open");
-        else ToastMessage.Post("No store app here. The game's page: " + webLink, webLink,
-            "No store app here. Link copied: " + webLink);
+        else ToastMessage.Post("No store app here. The game's page: " + webLink, webLink, "No store app here: link copied");
     }
 }

@@ -9,7 +9,8 @@ public static class BoardScene
     public static BoardController Build(MenuController menu)
     {
         var gameBoard = SceneKit.Node("GameBoard", null, active: false);
-        // First, so it fits the board to a tall view before the board sets up its level.
+        // First, so they fit the board to a wide or tall view before the board sets up its level.
+        var wide = gameBoard.AddComponent<WideScreenFit>();
         var fit = gameBoard.AddComponent<TallScreenFit>();
         var board = gameBoard.AddComponent<BoardController>();
         menu.gameBoard = gameBoard;
@@ -41,7 +42,7 @@ public static class BoardScene
             board.borders[i] = frame;
             board.boards[i] = SceneKit.Node("Board_" + key, gameArea.transform).transform;
             var anchor = SceneKit.Node(key, anchorsRoot.transform);
-            float scale = BoardSizes.Scale(w, h);
+            float scale = BoardSizes.Scale(w, h, BoardSizes.phoneBand);
             anchor.transform.localScale = new Vector3(scale, scale, 1);
             board.anchors[i] = anchor.transform;
         }
@@ -61,6 +62,7 @@ public static class BoardScene
         BoardButtonsScene.Build(gameBoard.transform, board, menu);
         HintBoxScene.Build(gameBoard.transform, board, menu);
         FitTallScreen(fit, gameBoard, board);
+        FitWideScreen(wide, gameBoard, board);
 
         var confetti = SceneKit.Node("Confetti", gameBoard.transform, new(0, 0, -1));
         board.confettiFX = confetti.AddComponent<ParticleEffect>();
@@ -78,5 +80,31 @@ public static class BoardScene
         fit.top = [gameBoard.Find("HUD")!.transform, gameBoard.Find("TutorialHands")!.transform];
         fit.bottom = [gameBoard.Find("BoardButtons")!.transform, gameBoard.Find("HintBox")!.transform];
         fit.gridAnchors = board.anchors;
+    }
+
+    /// <summary>On a tablet the HUD's chips spread and grow, the buttons stand in columns beside the grid, the hint box
+    /// sinks to the foot of the view and the grids grow into the taller band it leaves. The hands keep pointing at the
+    /// grid's middle.</summary>
+    static void FitWideScreen(WideScreenFit fit, SceneObject gameBoard, BoardController board)
+    {
+        var hud = gameBoard.Find("HUD")!.transform;
+        var chips = new[] { "LEVELChip", "TARGETChip", "MOVESChip" }.Select(n => hud.Find(n)!).ToArray();
+        var row = gameBoard.Find("BoardButtons")!.transform;
+        var buttons = Enumerable.Range(0, row.childCount).Select(row.GetChild).ToArray();
+        fit.grow = [.. chips, hud.Find("LevelStars")!, .. buttons];
+        fit.maxGrowth = Layout.wideHudGrowth;
+        fit.spread = chips;
+
+        var places = new List<(Transform, Vector3)> { (row, Vector3.Zero) };
+        for (int i = 0; i < buttons.Length; i++) places.Add((buttons[i], new Vector3(Layout.wideBoardButtons[i], 0)));
+        var box = gameBoard.Find("HintBox")!.transform;
+        var hands = gameBoard.Find("TutorialHands")!.transform;
+        places.Add((box, HintBoxLayout.wideBox));
+        places.Add((hands, hands.localPosition + HintBoxLayout.box - HintBoxLayout.wideBox + (Layout.wideBoardCentre - Layout.boardCentre)));
+        places.Add((gameBoard.Find("Anchors")!.transform, Layout.wideBoardCentre));
+        fit.places = places.ToArray();
+        fit.gridAnchors = board.anchors;
+        fit.gridBand = Layout.wideBoardBand;
+        fit.gridGrowth = Layout.wideBoardGrowth;
     }
 }

@@ -17,6 +17,7 @@ public static class FinaleScene
     static readonly Vector2 cardAt = new(0, -0.75f), cardSize = new(5.2f, 2.7f);
     static readonly Vector2 replayAt = new(0, -2.75f), replaySize = new(4.7f, 0.95f);
     static readonly Vector2 homeAt = new(0, -3.95f), homeSize = new(2.6f, 0.8f);
+    const float wideGrowth = 1.15f;
 
     public static void Build(MenuController menu)
     {
@@ -61,5 +62,6 @@ public static class FinaleScene
         // Behind the card, so the count stays clear to read.
         display.confetti.sortingOrder = content + 6;
         TallScreenFit.SpreadChildren(page);
+        WideScreenFit.Grow(page, wideGrowth);
     }
 }

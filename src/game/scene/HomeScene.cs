@@ -13,10 +13,14 @@ public static class HomeScene
     public const float heroScale = 2.1f;
     const float heroRaysRadius = 2.3f, heroRaysSpeed = 9f;
     static readonly Vector2 starsAt = new(0, -0.55f);
-    const float starsChipWidth = 2.3f;
+    // The star sits at the chip's left; the caption and the count are centred in what it leaves, which holds the
+    // widest count (1200) with a margin on both sides.
+    const float starsChipWidth = 2.6f, starInset = 0.42f, starSize = 0.5f, starGap = 0.15f;
     static readonly Vector2 playAt = new(0, -1.95f);
     static readonly Vector2 playSize = new(3.7f, 1.15f);
     const float rowY = -3.55f, rowCaptionY = -4.25f, rowSpacing = 1.18f, rowRadius = 0.45f;
+    /// <summary>On a wider view the whole screen grows by up to this, the most its height leaves room for.</summary>
+    const float wideGrowth = 1.2f;
 
     // Sets and levels, themes, leaderboard, settings, rate: the names the screen controller knows them by.
     static readonly (string name, IconKind icon, string method, string caption)[] row =
@@ -46,8 +50,12 @@ public static class HomeScene
         var stars = ChipLook.Create(t, starsChipWidth, "STARS");
         stars.root.name = "HomeStars";
         stars.root.transform.localPosition = new Vector3(starsAt, 0);
-        var star = StarLook.Create(stars.root.transform, 0.5f, filled: true, SortingOrders.Hud + SortingOrders.TextStep);
-        star.transform.localPosition = new Vector3(-starsChipWidth * 0.5f + 0.42f, 0, 0);
+        var star = StarLook.Create(stars.root.transform, starSize, filled: true, SortingOrders.Hud + SortingOrders.TextStep);
+        float starX = -starsChipWidth * 0.5f + starInset;
+        star.transform.localPosition = new Vector3(starX, 0, 0);
+        float textX = (starX + starSize * 0.5f + starGap + starsChipWidth * 0.5f - starGap) * 0.5f;
+        foreach (var label in new[] { stars.caption, stars.value })
+            label.transform.localPosition = label.transform.localPosition with { X = textX };
         display.totalStarCountText = stars.value;
 
         var play = ScreenButtons.Pill(t, "HomePlayButton", playAt, playSize, Palette.primary, "PLAY", "PlayCurrentLevel",
@@ -64,6 +72,7 @@ public static class HomeScene
             ScreenButtons.Caption(t, caption, new Vector2(x, rowCaptionY), Palette.text, SortingOrders.Buttons);
         }
         TallScreenFit.SpreadChildren(home);
+        WideScreenFit.Grow(home, wideGrowth);
     }
 
     /// <summary>The game in one picture: the chosen ball resting in the basket, light turning slowly behind. The ball is

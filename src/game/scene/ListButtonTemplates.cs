@@ -81,12 +81,14 @@ public static class ListButtonTemplates
         button.bgSprite = face;
         var v = visual.transform;
 
-        // Locked, the colour greys out under the labels, which stay white and crisp above it.
+        // Locked, the colour greys out under the labels, which stay dark and crisp above it.
         var locked = SceneKit.Node("SetLock", v);
         var wash = SceneKit.Shape(locked, ShapeKind.RoundedRectangle, Palette.lockedWash, order + 2);
         wash.size = setSize;
         wash.cornerRadius = setCorner;
-        Icons.Create(IconKind.Lock, locked.transform, 0.62f, order + 7).transform.localPosition = new(setBadgeX, 0, 0);
+        var padlock = Icons.Create(IconKind.Lock, locked.transform, 0.62f, order + 7);
+        padlock.transform.localPosition = new(setBadgeX, 0, 0);
+        padlock.GetComponent<Renderer>()!.color = Palette.setLabel.WithAlpha(0.8f);
         LockTapArea(locked, visual, TapShape.Box, setSize, 0f);
         locked.SetActive(false);
         button.setLock = locked;
@@ -97,16 +99,19 @@ public static class ListButtonTemplates
         gloss.size = new Vector2(setSize.X - 0.6f, 0.08f);
         gloss.cornerRadius = 0.04f;
 
+        // Dark on the light set colours: white would stand at under 3:1 on most of them.
         int text = order + SortingOrders.TextStep;
-        SceneKit.Text("SetCaption", v, new(setNumberX, 0.3f, 0), "SET", 0.2f, Palette.text, text);
-        button.setNumber = SceneKit.Text("SetNumber", v, new(setNumberX, -0.1f, 0), "1", 0.6f, Palette.text, text);
-        SceneKit.Text("LevelsCaption", v, new(setIntervalX, 0.22f, 0), "LEVELS", 0.2f, Palette.text, text);
-        button.levelInterval = SceneKit.Text("LevelInterval", v, new(setIntervalX, -0.13f, 0), "1-40", 0.4f, Palette.text, text);
+        var ink = Palette.setLabel;
+        SceneKit.Text("SetCaption", v, new(setNumberX, 0.3f, 0), "SET", 0.2f, ink, text, shadow: false);
+        button.setNumber = SceneKit.Text("SetNumber", v, new(setNumberX, -0.1f, 0), "1", 0.6f, ink, text, shadow: false);
+        SceneKit.Text("LevelsCaption", v, new(setIntervalX, 0.22f, 0), "LEVELS", 0.2f, ink, text, shadow: false);
+        button.levelInterval = SceneKit.Text("LevelInterval", v, new(setIntervalX, -0.13f, 0), "1-40", 0.4f, ink, text,
+            shadow: false);
 
         var badge = SceneKit.Node("SetStars", v, new(setBadgeX, 0, 0));
         StarLook.Create(badge.transform, 0.52f, filled: true, order + 2).transform.localPosition = new(-0.3f, 0, 0);
-        button.noOfStars = SceneKit.Text("NoOfStars", badge.transform, new(0.02f, 0, 0), "0", 0.38f, Palette.text, text,
-            TextAlign.Left);
+        button.noOfStars = SceneKit.Text("NoOfStars", badge.transform, new(0.02f, 0, 0), "0", 0.38f, ink, text,
+            TextAlign.Left, shadow: false);
         badge.SetActive(false);
         button.setStars = badge;
         return root;

@@ -27,6 +27,13 @@ public static class MenuScenes
     const float setRowSpacing = 1.45f;
     const int setRows = 5, setColumns = 1;
 
+    // The tablet's menus: the header and pager grow a little and keep to the sides; the levels stand five across
+    // in four rows of larger buttons, the sets in two columns, all ten on one page.
+    const float wideHeaderGrowth = 1.1f;
+    static readonly ListArrangement wideLevels = new(5, 4, new Vector2(1.62f, 1.9f), 1.2f, new Vector3(-3.24f, 2.75f, 0));
+    const float wideSetScale = 0.77f;
+    static readonly ListArrangement wideSets = new(2, 5, new Vector2(4.1f, 1.5f), wideSetScale, new Vector3(-2.05f, 2.5f, 0));
+
     public static void Build(MenuController menu)
     {
         var background = SceneKit.Node("PagesBackground", null, active: false);
@@ -37,8 +44,9 @@ public static class MenuScenes
 
         var levels = SceneKit.Node("LevelsMenu", null, active: false);
         menu.levelsMenu = levels;
+        var levelWide = levels.AddComponent<WideScreenFit>();
         var levelFit = levels.AddComponent<TallScreenFit>();
-        var levelList = List(levels, levelFit, ListType.levelList, "Levels", ListButtonTemplates.Level, levelGridOrigin,
+        var levelList = List(levels, levelWide, levelFit, ListType.levelList, "Levels", ListButtonTemplates.Level, levelGridOrigin,
             levelColumnSpacing, levelRowSpacing, levelRows, levelColumns);
         levelList.levelPages = levels.Find("LevelsPages");
         var set = ChipLook.Create(levels.transform, chipWidth, "SET", buttons);
@@ -47,26 +55,34 @@ public static class MenuScenes
         var tint = levels.AddComponent<SetColourChip>();
         tint.list = levelList;
         tint.body = set.body;
+        tint.labels = [set.caption, set.value];
         var setsButton = ScreenButtons.Pill(levels.transform, "LevelsSetsButton", new Vector2(headerButtonX - 0.2f, headerY),
             setsButtonSize, Palette.secondary, "SETS", "GoToSetsMenu", buttons);
         levelFit.top = [.. levelFit.top, set.root.transform, setsButton.root.transform];
+        levelWide.grow = [.. levelWide.grow, set.root.transform, setsButton.root.transform];
+        levelWide.spread = [.. levelWide.spread, setsButton.root.transform];
+        levelWide.wideList = wideLevels;
         menu.levelListMenuManager = levelList;
 
         var sets = SceneKit.Node("SetsMenu", null, active: false);
         menu.setsMenu = sets;
+        var setWide = sets.AddComponent<WideScreenFit>();
         var setFit = sets.AddComponent<TallScreenFit>();
-        var setList = List(sets, setFit, ListType.setList, "Sets", ListButtonTemplates.Set, setListOrigin, 0f, setRowSpacing,
-            setRows, setColumns);
+        var setList = List(sets, setWide, setFit, ListType.setList, "Sets", ListButtonTemplates.Set, setListOrigin, 0f,
+            setRowSpacing, setRows, setColumns);
         setList.setPages = sets.Find("SetsPages");
         var title = SceneKit.Text("Title", sets.transform, new(0, headerY, 0), "SETS", 0.6f, Palette.text, buttons);
         setFit.top = [.. setFit.top, title.transform];
+        setWide.grow = [.. setWide.grow, title.transform];
+        setWide.wideList = wideSets;
         menu.setListMenuManager = setList;
     }
 
     /// <summary>A menu's paged list with its home button, pages, dots and arrows; <paramref name="prefix"/> names them.
-    /// The header and the pager row are handed to <paramref name="fit"/>, which was added first so it acts before the list.</summary>
-    static ListMenuManager List(SceneObject menu, TallScreenFit fit, ListType type, string prefix, ObjectTemplate template, Vector3 origin,
-        float columnSpacing, float rowSpacing, int rows, int columns)
+    /// The header and the pager row are handed to <paramref name="wide"/> and <paramref name="fit"/>, which were added
+    /// first so they act before the list.</summary>
+    static ListMenuManager List(SceneObject menu, WideScreenFit wide, TallScreenFit fit, ListType type, string prefix,
+        ObjectTemplate template, Vector3 origin, float columnSpacing, float rowSpacing, int rows, int columns)
     {
         var t = menu.transform;
         var list = menu.AddComponent<ListMenuManager>();
@@ -94,6 +110,11 @@ public static class MenuScenes
         fit.top = [home.root.transform];
         fit.bottom = [pagerRow.transform, list.previousPageArrow.transform, list.nextPageArrow.transform];
         fit.list = list;
+        var arrows = new[] { home.root.transform, list.previousPageArrow.transform, list.nextPageArrow.transform };
+        wide.grow = arrows;
+        wide.maxGrowth = wideHeaderGrowth;
+        wide.spread = arrows;
+        wide.list = list;
         return list;
     }
 

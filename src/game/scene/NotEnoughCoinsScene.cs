@@ -11,6 +11,7 @@ public static class NotEnoughCoinsScene
 {
     const int order = SortingOrders.FrontLayer + 10;
     static readonly Vector2 cardSize = new(5.2f, 3.4f);
+    const float wideGrowth = 1.2f;
 
     public static void Build(MenuController menu)
     {
@@ -31,6 +32,7 @@ public static class NotEnoughCoinsScene
         var animator = menu.popupAnimator ??= new SceneObject("PopupAnimator").AddComponent<Animator>();
         animator.AddState(PopupClips.OpenState("NotEnoughCoins"), WithLayer(PopupClips.Open(card.root, null), menu, 0f, 1f));
         animator.AddState(PopupClips.CloseState("NotEnoughCoins"), WithLayer(PopupClips.Close(card.root, null), menu, 1f, 0f));
+        WideScreenFit.Grow(popup, wideGrowth);
     }
 
     /// <summary>

@@ -19,6 +19,8 @@ public static class PopupScenes
     static readonly Vector2 settingsAt = new(0, 0.3f), settingsSize = new(5.0f, 4.0f);
     const float settingsTogglesY = 0.55f;
     static readonly Vector2 doneAt = new(0, -1.15f), doneSize = new(2.6f, 0.85f);
+    /// <summary>On a wider view the popups grow by up to this; the level pass, the tallest, still clears the board's buttons.</summary>
+    const float wideGrowth = 1.12f;
 
     public static void Build(MenuController menu)
     {
@@ -38,6 +40,7 @@ public static class PopupScenes
         AddStates(animator, "Pause", menu.popupPause, layer);
         AddStates(animator, "Settings", menu.popupSettings, layer);
         AddStates(animator, "LevelPass", menu.popupLevelPass, layer);
+        WideScreenFit.Grow(popups, wideGrowth);
     }
 
     /// <summary>Adds "Popup" + name + "_Open" and "_Close" for a popup card over the layer.</summary>

@@ -32,12 +32,9 @@ public sealed class TallScreenFit : Component
         return fit;
     }
 
-    /// <summary>How much further the view reaches above (and below) the phone's.</summary>
-    public static float Extra => MathF.Max(0f, (Camera.main?.orthographicSize ?? Layout.worldHalfHeight) - Layout.worldHalfHeight);
-
     protected override void Start()
     {
-        float extra = Extra;
+        float extra = ScreenShape.extraHeight;
         if (extra < 0.01f) return;
         foreach (var t in top) t.localPosition += new Vector3(0, extra, 0);
         foreach (var t in bottom) t.localPosition -= new Vector3(0, extra, 0);
@@ -52,7 +49,7 @@ public sealed class TallScreenFit : Component
         for (int i = 0; i < gridAnchors.Length && i < BoardSizes.supported.Length; i++)
         {
             var (w, h) = BoardSizes.supported[i];
-            float scale = BoardSizes.Scale(w, h, 2f * extra);
+            float scale = BoardSizes.Scale(w, h, BoardSizes.phoneBand + new Vector2(0, 2f * extra));
             gridAnchors[i].localScale = new Vector3(scale, scale, 1);
         }
     }

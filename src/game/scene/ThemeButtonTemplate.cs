@@ -28,6 +28,7 @@ public static class ThemeButtonTemplate
         button.buttonCollider = area;
         button.themeItemPrefab = themeItem;
         button.themeSelectSound = themeSelectSound;
+        button.themeNames = ThemeItemTemplates.themeNames;
 
         var visual = SceneKit.Node("Visual", root.transform);
         button.buttonObject = visual;

@@ -14,6 +14,11 @@ public static class ThemeShopScene
     const float titleY = 4.85f, coinsY = 3.9f, firstRowY = 2.0f;
     public const float horizontalDistance = 2.95f, verticalDistance = 2.75f;
     public const int noOfRows = 3, noOfButtonsInARow = 2;
+    // On the tablet the cards and the header grow into the width, the close button keeping to the corner.
+    const float wideGrowth = 1.1f;
+    static readonly ListArrangement wideList = new(noOfButtonsInARow, noOfRows,
+        new Vector2(horizontalDistance * wideGrowth, 2.95f), wideGrowth,
+        new Vector3(-horizontalDistance * wideGrowth * 0.5f * (noOfButtonsInARow - 1), firstRowY - 0.1f, 0f));
 
     public static void Build(MenuController menu)
     {
@@ -34,7 +39,9 @@ public static class ThemeShopScene
         var item = ThemeItemTemplates.Shop(shopOrder + 10);
         var button = ThemeButtonTemplate.Create(item, GameAudio.sounds.themeChime, shopOrder);
         var list = SceneKit.Node("ThemeList", shop.transform);
-        // Added before the list, so on a tall phone the header rises and the rows spread before they are laid out.
+        // Added before the list, so on a tablet the cards grow, and on a tall phone the header rises and the rows
+        // spread, before they are laid out.
+        var wide = list.AddComponent<WideScreenFit>();
         var fit = list.AddComponent<TallScreenFit>();
         var pages = SceneKit.Node("ThemePages", list.transform);
         var parent = SceneKit.Node("Buttons", pages.transform,
@@ -51,6 +58,11 @@ public static class ThemeShopScene
         builder.coinCountText = menu.themeShop_CoinText;
         fit.top = [palette.transform, shop.Find("Title")!.transform, close.root.transform, shop.Find("CoinCounter")!.transform];
         fit.list = builder;
+        wide.grow = [palette.transform, shop.Find("Title")!.transform, close.root.transform, shop.Find("CoinCounter")!.transform];
+        wide.maxGrowth = wideGrowth;
+        wide.spread = [close.root.transform];
+        wide.list = builder;
+        wide.wideList = wideList;
     }
 
     static TextLabel CoinCounter(Transform shop)

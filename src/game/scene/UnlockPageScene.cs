@@ -16,6 +16,7 @@ public static class UnlockPageScene
     const int sparkleCount = 10;
     static readonly Vector2 continueAt = new(0, -3.4f), continueSize = new(3.6f, 1.0f);
     const float continueShows = 1.0f, continueFade = 0.3f;
+    const float wideGrowth = 1.2f;
 
     public static void Build(MenuController menu)
     {
@@ -62,6 +63,7 @@ public static class UnlockPageScene
         go.root.AddComponent<AlphaGroup>();
         PlayOnEnable.Loop(go.root, "ContinueAppear", Appear(go.root));
         TallScreenFit.SpreadChildren(page);
+        WideScreenFit.Grow(page, wideGrowth);
     }
 
     /// <summary>The continue button shows itself when it becomes tappable.</summary>

@@ -50,6 +50,7 @@ public sealed partial class AdManager
         if (BoardController.instance is { } board) board.gameInProgress = true;
         if (result == ShowResult.Finished)
         {
+            ProgressEvents.Hints(1 - GameController.instance!.totalHintCount);
             GameController.instance!.totalHintCount = 1;
             MenuController.instance?.OpenHintBox();
             return;

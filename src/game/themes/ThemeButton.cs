@@ -5,7 +5,7 @@ namespace Tovimo;
 
 /// <summary>
 /// One theme of the shop: its look and one of three faces (active, select, cost). A tap pulses the button,
-/// then unlocks the theme for coins or makes it the current one.
+/// then buys the theme for coins, which puts it in use at once, or makes an owned one the current one.
 /// </summary>
 public sealed class ThemeButton : Component
 {
@@ -23,6 +23,8 @@ public sealed class ThemeButton : Component
     public SceneObject? buttonObject;
     public readonly Wait waitTime = new(0.1f);
     public SoundClip? themeSelectSound;
+    /// <summary>The themes' names by theme number, for the word that a bought theme is in use.</summary>
+    public string[] themeNames = Array.Empty<string>();
 
     public void ArrangeButtonUI(int buttonNo)
     {
@@ -99,11 +101,18 @@ public sealed class ThemeButton : Component
         }
         root.totalCoinCount -= price;
         root.themeAccess[themeNo] = true;
+        ProgressEvents.ThemeBought(themeNo, price);
         MenuController.instance?.UpdateCoinTexts();
-        SaveLoadManager.SetPlayerInfo();
         Show(itemPriceButton, false);
-        Show(itemSelectButton, true);
+        // A theme is bought to be worn: it goes into use at once (saving the purchase with it), and the player is told,
+        // rather than left to find a SELECT face and press again.
+        Select();
+        if (themeNo < themeNames.Length) ToastMessage.Show(NameOf(themeNames[themeNo]) + " unlocked and in use");
     }
+
+    /// <summary>"TENNIS" as a sentence says it: "Tennis".</summary>
+    static string NameOf(string name) =>
+        name.Length == 0 ? name : name[..1].ToUpperInvariant() + name[1..].ToLowerInvariant();
 
     void Select()
     {

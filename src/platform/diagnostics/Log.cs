@@ -60,12 +60,30 @@ public static class Log
             try
             {
                 file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+                EndCutLine(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 file = null;
                 Console.Error.WriteLine($"Warning: the log file {path} cannot be opened: {e.Message}");
             }
+        }
+    }
+
+    /// <summary>A kill in the middle of a long line's write can leave it cut (the system stops a write between pages):
+    /// the next line then starts on a line of its own.</summary>
+    static void EndCutLine(string path)
+    {
+        if (file is not { Length: > 0 } f) return;
+        try
+        {
+            using var reader = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            Span<byte> last = stackalloc byte[1];
+            if (RandomAccess.Read(reader, last, f.Length - 1) == 1 && last[0] != (byte)'\n') f.Write("\n"u8);
+        }
+        catch (IOException)
+        {
+            // A full disk: the lines that follow fail the same way, and say so no louder.
         }
     }
 

@@ -31,6 +31,7 @@ public sealed class HeadlessHost : IDisposable
             dataPath = options.dataPath,
             audio = options.audio ?? audio,
             haptics = options.haptics,
+            clipboard = options.clipboard,
         });
         game.register(engine);
         engine.Boot(game.firstScene);

@@ -30,20 +30,23 @@ public abstract partial class SqlScoreStore : IScoreStore
     protected virtual Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel) =>
         Task.CompletedTask;
 
-    public virtual Task MigrateAsync(CancellationToken cancel) => WriteAsync(async (c, t) =>
+    public Task MigrateAsync(CancellationToken cancel) => MigrateAsync(migrations.Count, cancel);
+
+    /// <summary>Brings the schema up to <paramref name="version"/> and no further (an older service's, to try a migration on).</summary>
+    public virtual Task MigrateAsync(int version, CancellationToken cancel) => WriteAsync(async (c, t) =>
     {
         await LockSchemaAsync(c, t, cancel);
         await Execute(c, t, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", cancel);
         var current = await Scalar(c, t, "SELECT MAX(version) FROM schema_version", cancel);
-        int version = current is null or DBNull ? 0 : Int(current);
-        if (version > migrations.Count)
-            throw new InvalidOperationException($"The database has schema version {version}, newer than this service's {migrations.Count}.");
-        for (int step = version; step < migrations.Count; step++)
+        int at = current is null or DBNull ? 0 : Int(current);
+        if (at > migrations.Count)
+            throw new InvalidOperationException($"The database has schema version {at}, newer than this service's {migrations.Count}.");
+        for (int step = at; step < Math.Min(version, migrations.Count); step++)
         {
             await Execute(c, t, migrations[step], cancel);
             await Execute(c, t, "INSERT INTO schema_version (version) VALUES (@v)", cancel, ("v", step + 1));
         }
-        return (version, true);
+        return (at, true);
     }, cancel);
 
     public async Task<BoardPage> ReadBoardAsync(int top, long? playerId, CancellationToken cancel)

@@ -12,6 +12,8 @@ public sealed class SqliteScoreStore : SqlScoreStore
     public const string fileName = "scores.db";
     readonly string connectionString;
     readonly SemaphoreSlim writer = new(1, 1);
+    // A migration that builds a table anew runs before the service serves, with the references unchecked.
+    bool migrating;
 
     public SqliteScoreStore(string path)
     {
@@ -55,10 +57,9 @@ public sealed class SqliteScoreStore : SqlScoreStore
             PRIMARY KEY (player_id, level_no));
         """,
         // A player's machines each get a token of their own, and progress is kept as events. The players table
-        // is built anew without its token (SQLite drops no unique column); its rows keep their ids, so every
-        // reference stays whole, which the deferred check proves at the commit.
+        // is built anew without its token (SQLite drops no unique column), with the references unchecked while
+        // it is away; its rows keep their ids, so every reference is whole again at the end.
         """
-        PRAGMA defer_foreign_keys = ON;
         CREATE TABLE devices (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             player_id INTEGER NOT NULL REFERENCES players (id),
@@ -102,12 +103,20 @@ public sealed class SqliteScoreStore : SqlScoreStore
 
     protected override string lockPlayerSql => "SELECT stars FROM players WHERE id = @player";
 
-    public override async Task MigrateAsync(CancellationToken cancel)
+    public override async Task MigrateAsync(int version, CancellationToken cancel)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         await using (var c = await OpenAsync(cancel))
             await Execute(c, null, "PRAGMA journal_mode = WAL", cancel);
-        await base.MigrateAsync(cancel);
+        migrating = true;
+        try
+        {
+            await base.MigrateAsync(version, cancel);
+        }
+        finally
+        {
+            migrating = false;
+        }
     }
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel)
@@ -115,7 +124,7 @@ public sealed class SqliteScoreStore : SqlScoreStore
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(cancel);
         // FULL syncs the log at every commit: an acknowledged pass survives a crash of the machine, not just of the process.
-        await Execute(connection, null, "PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON", cancel);
+        await Execute(connection, null, "PRAGMA synchronous = FULL; PRAGMA foreign_keys = " + (migrating ? "OFF" : "ON"), cancel);
         return connection;
     }
 

@@ -5,7 +5,8 @@ namespace Tovimo.Tests.Save;
 /// <summary>
 /// Runs the game on a data folder and saves numbered records through <see cref="SaveLoadManager.SetPlayerInfo"/>
 /// as fast as it can, reporting each one once it is saved, so that the tests can kill it at any moment.
-/// Arguments: the data folder and the number of the first record.
+/// Arguments: the data folder and the number of the first record; or the data folder and "log", to write log lines
+/// of every length instead, each reported once it is written.
 /// </summary>
 public static class CrashWriter
 {
@@ -25,11 +26,22 @@ public static class CrashWriter
         showTutorial = n % 3 == 0,
     };
 
+    /// <summary>Log line number <paramref name="n"/>: up to 2 KiB long, its length and content following from n.</summary>
+    public static string LogLine(int n) => $"line {n} " + new string((char)('a' + n % 26), n * 997 % 2048) + " end";
+
     public static void Main(string[] args)
     {
         var options = new EngineOptions { dataDirectory = args[0], network = NetworkReachability.NotReachable };
         Log.toConsole = false;
         using var host = new HeadlessHost(TovimoGame.Definition, options);
+        if (args[1] == "log")
+        {
+            for (int n = 0; ; n++)
+            {
+                Log.Message(LogLine(n));
+                Console.WriteLine(n);
+            }
+        }
         var root = GameController.instance!;
         for (int n = int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture); ; n++)
         {

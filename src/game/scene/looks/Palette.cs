@@ -26,13 +26,23 @@ public static class Palette
     /// <summary>How much lighter than the menus' backdrop a set button must read.</summary>
     public const float cardContrast = 1.8f;
 
-    /// <summary>The set buttons' colours: the first colour of each gradient, lifted towards its second where it
-    /// would sink into the dark menus' backdrop (the deep blue, teal, purple and night sets).</summary>
-    public static readonly Color[] bgColors = Array.ConvertAll(setGradients,
-        g => ColourContrast.LiftedAgainst(g.top, g.bottom, cardContrast, menuBackdrop.top, menuBackdrop.bottom));
+    /// <summary>What small text needs against what lies behind it, by the web's accessibility rules.</summary>
+    public const float labelContrast = 4.5f;
 
-    /// <summary>Laid over a locked set's button under its labels: the colour greys out, the white text stays crisp.</summary>
-    public static readonly Color lockedWash = Hex("#8B93A7", 0.7f);
+    /// <summary>The labels of a set's button and of the chip that takes the set's colour (declared before the
+    /// colours, which are lifted against it).</summary>
+    public static readonly Color setLabel = Hex("#2D3142");
+
+    /// <summary>The set buttons' colours: the first colour of each gradient, lifted towards its second where it would
+    /// sink into the dark menus' backdrop (the deep blue, teal, purple and night sets) or dim the dark labels on it;
+    /// a little past what those labels need, so no rounding of the colour takes them under it.</summary>
+    public static readonly Color[] bgColors = Array.ConvertAll(setGradients, g => ColourContrast.LiftedAgainst(
+        ColourContrast.LiftedAgainst(g.top, g.bottom, cardContrast, menuBackdrop.top, menuBackdrop.bottom),
+        g.bottom, labelContrast + 0.3f, setLabel));
+
+    /// <summary>Laid over a locked set's button under its labels: the colour greys out and pales, the dark labels
+    /// stay crisp on it.</summary>
+    public static readonly Color lockedWash = Hex("#B8BFCB", 0.72f);
 
     /// <summary>Confetti per set: bright colours chosen against that set's gradient, so no piece melts into it.</summary>
     public static readonly Color[][] confetti =

@@ -1,32 +1,30 @@
+using System.Net;
+
 using Tovimo.Platform;
 using Tovimo.Wire;
 
 namespace Tovimo;
 
 /// <summary>
-/// The game services of the score server. Sign-in makes a profile there and keeps its token in the data
-/// directory; every passed level goes into a queue on disk first and leaves it only once the server has
-/// answered for it, so nothing is lost while the server is away and a pass sent twice is refused there
-/// as a duplicate, never counted twice. The leaderboard screen shows the shared board, or the last copy
-/// of it with a note when the server cannot be reached.
+/// The game services of the score server. Sign-in makes a profile there, or links this machine to a player's
+/// profile with a one-time code, and keeps this machine's token in the data directory. Every passed level and
+/// every change of coins, hints and themes goes into the outbox on disk first and out in batches, so nothing is
+/// lost while the server is away, nothing counts twice when it is sent again, and the player's other machines
+/// merge it into their saves. The leaderboard screen shows the shared board, or the last copy of it with a note
+/// when the server cannot be reached.
 /// </summary>
-internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
+internal sealed class RemoteGameServices : IGameServices, ILevelPassReports, IProgressJournal
 {
     public const int boardRows = 8;
-    // Half of what the service takes from one token in a minute by default: a long queue (levels played
-    // before the first sign-in) drains at this pace and leaves the rest of the minute to the board.
-    public const int passesPerMinute = 60;
-    static readonly TimeSpan retryAfter = TimeSpan.FromSeconds(15), minute = TimeSpan.FromMinutes(1);
-    readonly Queue<DateTime> sentThisMinute = new();
     readonly Uri server;
     readonly ScoresClient client;
     readonly ScoresFiles files;
+    readonly ProgressSync sync;
     readonly object gate = new();
-    PassQueueRecord queue = new();
     ScoresIdentity? identity;
     MainThreadPump? pump;
-    SignInScreen? dialog;
-    bool active, flushing, retryPending;
+    SdkScreen? dialog;
+    bool active;
 
     /// <summary>The score server when one is set and the run has a network; otherwise none, and the stand-in serves.</summary>
     public static IGameServices? Choose(ServiceSettings settings) =>
@@ -39,6 +37,13 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
         this.server = server;
         client = new ScoresClient(server);
         files = new ScoresFiles(dataFolder);
+        sync = new ProgressSync(files, client, server)
+        {
+            token = () => identity?.token,
+            unauthorised = Forget,
+            toMainThread = run => (pump != null ? pump.Post : (Action<Action>)(r => r()))(run),
+            debug = Debug,
+        };
     }
 
     public bool debugLogging { get; set; }
@@ -51,22 +56,22 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
         }
     }
 
-    /// <summary>Passes on disk that the server has not answered for yet.</summary>
-    public int queued
-    {
-        get
-        {
-            lock (gate) return queue.passes.Count;
-        }
-    }
+    /// <summary>Changes of progress on disk that the server has not given back yet.</summary>
+    public int queued => sync.waiting;
 
     public void Initialize(GameServicesConfiguration configuration)
     {
         lock (gate)
-        {
-            queue = files.ReadQueue();
             // A token from another server proves nothing here.
             identity = files.ReadIdentity() is { } known && known.server == server.AbsoluteUri ? known : null;
+        // Passes an older game left waiting go out with the rest; each gets its id now, once.
+        var old = files.TakeOldQueue();
+        foreach (var pass in old) sync.Record(id => new PassEvent(id, pass.levelNo, pass.moves, pass.usedHint));
+        if (old.Count > 0) files.DropOldQueue();
+        if (identity is { } signedIn)
+        {
+            sync.Join(signedIn.playerId);
+            sync.MergeKnown(signedIn.playerId);
         }
     }
 
@@ -88,7 +93,7 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
         {
             Debug("signed in as " + identity!.name);
             completed(true);
-            Flush();
+            _ = sync.Sync(now: true);
             return;
         }
         if (silent || dialog is { isOpen: true })
@@ -97,15 +102,30 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
             return;
         }
         var name = DefaultName();
-        dialog = SignInScreen.Open(name, "Your star count goes on", "the shared leaderboard", accepted =>
+        dialog = JoinScreen.Open(name, choice =>
         {
             dialog = null;
-            if (!accepted)
+            switch (choice)
             {
-                completed(false);
-                return;
+                case JoinScreen.Choice.newPlayer:
+                    _ = SignIn(name, completed);
+                    break;
+                case JoinScreen.Choice.code:
+                    dialog = CodeEntryScreen.Open(Claim, linked =>
+                    {
+                        dialog = null;
+                        if (!linked) completed(false);
+                        else
+                        {
+                            completed(true);
+                            _ = sync.Sync(now: true);
+                        }
+                    }, OnMainThread);
+                    break;
+                default:
+                    completed(false);
+                    break;
             }
-            _ = SignIn(name, completed);
         });
     }
 
@@ -118,33 +138,61 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
             completed(false);
             return;
         }
-        var signedIn = new ScoresIdentity(server.AbsoluteUri, made.playerId, made.name, made.token);
-        bool kept = files.WriteIdentity(signedIn);
-        if (kept)
+        OnMainThread(() =>
         {
-            lock (gate) identity = signedIn;
+            bool kept = Keep(made);
+            Debug(kept ? $"signed in as {made.name}, player {made.playerId}" : "signed in, but the sign-in could not be kept");
+            completed(kept);
+            if (kept) _ = sync.Sync(now: true);
+        });
+    }
+
+    /// <summary>Trades a typed code for this machine's own token; null when linked, else what the player is told.</summary>
+    async Task<string?> Claim(string code)
+    {
+        var reply = await client.ClaimCode(code);
+        if (reply.ok && reply.value is { } made)
+        {
+            var kept = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+            OnMainThread(() => kept.SetResult(Keep(made)));
+            if (!await kept.Task) return "Linked, but the sign-in could not be kept on this machine";
+            Debug($"linked to {made.name}, player {made.playerId}, as machine {made.deviceId}");
+            return null;
         }
-        Debug(kept ? $"signed in as {made.name}, player {made.playerId}" : "signed in, but the sign-in could not be kept");
-        completed(kept);
-        if (kept) Flush();
+        return reply.reached ? reply.detail : "The score server cannot be reached";
+    }
+
+    // Main thread: this machine is now the player's, and follows their progress from here on.
+    bool Keep(SignInResponse made)
+    {
+        var signedIn = new ScoresIdentity(server.AbsoluteUri, made.playerId, made.name, made.token, made.deviceId);
+        if (!files.WriteIdentity(signedIn)) return false;
+        lock (gate) identity = signedIn;
+        sync.Join(made.playerId);
+        return true;
     }
 
     /// <summary>The server sums the stars it has proven itself; a total from the client adds nothing, so this delivers what waits.</summary>
-    public void ReportScore(long score, string leaderboardId, Action<bool> completed) => _ = FlushThen(completed);
+    public void ReportScore(long score, string leaderboardId, Action<bool> completed) => _ = SyncThen(completed);
+
+    async Task SyncThen(Action<bool> completed)
+    {
+        await sync.Sync();
+        completed(queued == 0);
+    }
 
     public void ReportLevelPass(LevelPass pass, Action<bool> completed)
     {
-        bool kept;
-        lock (gate)
-        {
-            queue.passes.Add(new PassRequest(pass.levelNo, pass.moves.ToArray(), pass.usedHint));
-            kept = files.WriteQueue(queue);
-            if (!kept) queue.passes.RemoveAt(queue.passes.Count - 1);
-        }
+        bool kept = sync.Record(id => new PassEvent(id, pass.levelNo, pass.moves.ToArray(), pass.usedHint));
         Debug($"level {pass.levelNo} passed in {pass.moves.Count} moves: {(kept ? "queued" : "not kept")}");
         completed(kept);
-        if (kept) Flush();
     }
+
+    public void CoinsChanged(int amount) => sync.Record(id => new CoinsEvent(id, amount));
+
+    public void HintsChanged(int amount) => sync.Record(id => new HintsEvent(id, amount));
+
+    public void ThemeUnlocked(int themeNo) => sync.Record(id => new ThemeEvent(id, themeNo));
 
     public void ShowLeaderboards()
     {
@@ -153,18 +201,19 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
             Debug("the leaderboards need a signed-in player");
             return;
         }
-        _ = ShowBoard(Sdks.settings.leaderboardStarCountTitle, pump);
+        _ = ShowBoard(Sdks.settings.leaderboardStarCountTitle);
     }
 
-    async Task ShowBoard(string title, MainThreadPump? shown)
+    async Task ShowBoard(string title)
     {
+        // A player who just signed in sees their own stars at once: what waits goes out before the board is read.
+        await sync.Sync(now: true);
         var (board, source) = await FetchBoard();
-        shown?.Post(() => SharedBoardScreen.Open(title, board, source));
+        OnMainThread(() => SharedBoardScreen.Open(title, board, source, FetchBoard, OpenLink, OnMainThread));
     }
 
     async Task<(BoardCopy? board, SharedBoardScreen.Source source)> FetchBoard()
     {
-        await FlushAsync();
         var reply = await client.Board(identity?.token, boardRows);
         if (reply.ok && reply.value is { } board)
         {
@@ -172,103 +221,45 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports
             files.WriteBoard(copy);
             return (copy, SharedBoardScreen.Source.server);
         }
-        if (reply.status == System.Net.HttpStatusCode.Unauthorized) Forget(reply.detail);
+        if (reply.status == HttpStatusCode.Unauthorized) Forget(reply.detail);
         Debug("the board could not be fetched: " + reply.detail);
         var last = files.ReadBoard() is { } kept && kept.server == server.AbsoluteUri ? kept : null;
         return (last, reply.reached ? SharedBoardScreen.Source.busy : SharedBoardScreen.Source.offline);
     }
 
-    void Flush() => _ = FlushAsync();
-
-    async Task FlushThen(Action<bool> completed)
+    void OpenLink()
     {
-        await FlushAsync();
-        completed(queued == 0);
+        if (identity is not { } signedIn) return;
+        LinkScreen.Open(() => client.LinkCode(signedIn.token), Unlink, OnMainThread);
     }
 
-    /// <summary>Sends the queued passes in order, one at a time, until the queue is empty or the server is away.</summary>
-    async Task FlushAsync()
+    /// <summary>Unlinks this machine from the player: its token stops working; the save keeps what it has.</summary>
+    async Task<string?> Unlink()
     {
-        lock (gate)
+        if (identity is not { } signedIn) return null;
+        var reply = await client.Unlink(signedIn.token, signedIn.deviceId);
+        if (!reply.ok && reply.status is not (HttpStatusCode.NotFound or HttpStatusCode.Unauthorized))
+            return reply.reached ? reply.detail : "The score server cannot be reached";
+        OnMainThread(() =>
         {
-            if (flushing) return;
-            flushing = true;
-        }
-        try
-        {
-            while (true)
-            {
-                PassRequest next;
-                string token;
-                TimeSpan? paused = null;
-                lock (gate)
-                {
-                    if (queue.passes.Count == 0 || identity == null) return;
-                    next = queue.passes[0];
-                    token = identity.token;
-                    // The server counts its limits in real minutes, whatever the game's clock does.
-                    var now = TimeProvider.System.GetUtcNow().UtcDateTime;
-                    while (sentThisMinute.Count > 0 && now - sentThisMinute.Peek() >= minute) sentThisMinute.Dequeue();
-                    if (sentThisMinute.Count >= passesPerMinute) paused = sentThisMinute.Peek() + minute - now;
-                    else sentThisMinute.Enqueue(now);
-                }
-                if (paused is { } wait)
-                {
-                    Debug($"{queued} passes wait to keep within the score server's pace");
-                    RetryLater(wait);
-                    return;
-                }
-                var reply = await client.Pass(token, next);
-                if (reply.status == System.Net.HttpStatusCode.Unauthorized)
-                {
-                    Forget(reply.detail);
-                    return;
-                }
-                if (!Delivered(reply.status))
-                {
-                    Debug($"level {next.levelNo} waits for the score server: {reply.detail}");
-                    RetryLater(reply.retryAfter ?? retryAfter);
-                    return;
-                }
-                if (!reply.ok) Log.Warning($"Game services: the score server refused level {next.levelNo}. Reason: {reply.detail}");
-                else Debug($"level {next.levelNo} is on the shared board");
-                lock (gate)
-                {
-                    queue.passes.Remove(next);
-                    files.WriteQueue(queue);
-                }
-            }
-        }
-        finally
-        {
-            lock (gate) flushing = false;
-        }
-    }
-
-    // A pass is done with once the server has judged it: kept, kept before, or refused for good.
-    // No answer, too many requests or a fault of the server's own mean trying again later.
-    static bool Delivered(System.Net.HttpStatusCode? status) =>
-        status is { } s && (int)s is >= 200 and < 300 or 400 or 404 or 409 or 413 or 422;
-
-    void RetryLater(TimeSpan delay)
-    {
-        lock (gate)
-        {
-            if (retryPending) return;
-            retryPending = true;
-        }
-        _ = Task.Delay(delay).ContinueWith(_ =>
-        {
-            lock (gate) retryPending = false;
-            Flush();
-        }, TaskScheduler.Default);
+            Forget("this machine was unlinked");
+            if (Engine.Current?.Find("Leaderboard")?.GetComponent<SharedBoardScreen>() is { } board) SceneObject.Destroy(board.sceneObject);
+        });
+        return null;
     }
 
     void Forget(string why)
     {
         lock (gate) identity = null;
         files.ForgetIdentity();
-        Debug("the score server no longer knows this player, signed out: " + why);
+        sync.Leave();
+        Debug("the score server no longer knows this machine, signed out: " + why);
+    }
+
+    void OnMainThread(Action run)
+    {
+        if (pump != null) pump.Post(run);
+        else run();
     }
 
     void Debug(string text)

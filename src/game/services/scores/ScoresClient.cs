@@ -36,6 +36,23 @@ internal sealed class ScoresClient
     public Task<ScoresReply<object>> Pass(string token, PassRequest pass) =>
         Send<object>(HttpMethod.Post, "v1/passes", token, JsonContent.Create(pass, ScoresWireJson.Default.PassRequest), null);
 
+    public Task<ScoresReply<ProgressBatchResponse>> Progress(string token, ProgressBatch batch) =>
+        Send(HttpMethod.Post, "v1/progress", token, JsonContent.Create(batch, ScoresWireJson.Default.ProgressBatch),
+            ScoresWireJson.Default.ProgressBatchResponse);
+
+    public Task<ScoresReply<ProgressPage>> Events(string token, long after, int limit) =>
+        Send(HttpMethod.Get, $"v1/progress?after={after}&limit={limit}", token, null, ScoresWireJson.Default.ProgressPage);
+
+    public Task<ScoresReply<LinkCodeResponse>> LinkCode(string token) =>
+        Send(HttpMethod.Post, "v1/links", token, null, ScoresWireJson.Default.LinkCodeResponse);
+
+    public Task<ScoresReply<SignInResponse>> ClaimCode(string code) =>
+        Send(HttpMethod.Post, "v1/links/claim", null, JsonContent.Create(new LinkClaimRequest(code), ScoresWireJson.Default.LinkClaimRequest),
+            ScoresWireJson.Default.SignInResponse);
+
+    public Task<ScoresReply<object>> Unlink(string token, long deviceId) =>
+        Send<object>(HttpMethod.Delete, "v1/devices/" + deviceId, token, null, null);
+
     public Task<ScoresReply<BoardResponse>> Board(string? token, int top) =>
         Send(HttpMethod.Get, "v1/board?top=" + top, token, null, ScoresWireJson.Default.BoardResponse, boardWait);
 

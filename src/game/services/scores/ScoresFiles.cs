@@ -8,18 +8,23 @@ namespace Tovimo;
 
 /// <summary>
 /// The score client's files in the data directory, each replaced atomically: who the player is (the
-/// token, readable by the owner only), the passes not yet delivered, and the last board seen.
+/// token, readable by the owner only), where this machine stands with the player's progress, and the last
+/// board seen. The changes waiting to go out are the outbox's own file.
 /// </summary>
 internal sealed class ScoresFiles
 {
-    public const string identityFile = "scores-player.json", queueFile = "scores-queue.json", boardFile = "scores-board.json";
-    readonly string folder;
+    public const string identityFile = "scores-player.json", syncFile = "scores-sync.json", boardFile = "scores-board.json";
+    /// <summary>Where an older game kept its passes waiting for the server; they move to the outbox.</summary>
+    public const string queueFile = "scores-queue.json";
 
     public ScoresFiles(string folder)
     {
         this.folder = folder;
-        foreach (var name in new[] { identityFile, queueFile, boardFile }) AtomicFileWriter.RemoveStale(Path.Combine(folder, name));
+        foreach (var name in new[] { identityFile, syncFile, boardFile, Outbox.fileName })
+            AtomicFileWriter.RemoveStale(Path.Combine(folder, name));
     }
+
+    public string folder { get; }
 
     public ScoresIdentity? ReadIdentity() => Read(identityFile, ScoresWireJson.Default.ScoresIdentity);
 
@@ -38,9 +43,28 @@ internal sealed class ScoresFiles
         }
     }
 
-    public PassQueueRecord ReadQueue() => Read(queueFile, ScoresWireJson.Default.PassQueueRecord) ?? new PassQueueRecord();
+    /// <summary>The passes an older game left waiting, once: the file goes when they are taken.</summary>
+    public IReadOnlyList<PassRequest> TakeOldQueue()
+    {
+        var old = Read(queueFile, ScoresWireJson.Default.PassQueueRecord);
+        return old?.passes ?? [];
+    }
 
-    public bool WriteQueue(PassQueueRecord queue) => Write(queueFile, queue, ScoresWireJson.Default.PassQueueRecord);
+    public void DropOldQueue()
+    {
+        try
+        {
+            File.Delete(Path.Combine(folder, queueFile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Failed to remove {queueFile}. Reason: " + e.Message);
+        }
+    }
+
+    public SyncState? ReadSync() => Read(syncFile, ScoresWireJson.Default.SyncState);
+
+    public bool WriteSync(SyncState state) => Write(syncFile, state, ScoresWireJson.Default.SyncState);
 
     public BoardCopy? ReadBoard() => Read(boardFile, ScoresWireJson.Default.BoardCopy);
 

@@ -7,13 +7,15 @@ using Tovimo.Wire;
 namespace Tovimo;
 
 /// <summary>
-/// The shared star board: the best players with the player's own row marked, the player's rank below
-/// when it is not among them, and a note when the board is the last copy seen rather than the server's.
+/// The shared star board: the best players with the player's own row marked, the player's rank below when it is
+/// not among them, and a note when the board is the last copy seen rather than the server's. While it shows it
+/// asks for the board again now and then, and draws what comes back, so a note of "Offline" goes once the server
+/// answers again; it waits longer between tries while the server is away.
 /// </summary>
-internal sealed class SharedBoardScreen : SdkScreen
+internal sealed class SharedBoardScreen : ServiceScreen
 {
-    static readonly Color backdrop = Color.FromHex("#1B2030"), row = Color.FromHex("#2A3146"), own = Color.FromHex("#3C8D5A"),
-        gold = Color.FromHex("#F2C641"), amber = Color.FromHex("#F0A04B"), quiet = new(1, 1, 1, 0.6f);
+    public const float refreshSeconds = 15f, longestWait = 60f;
+    const float rowHeight = 0.62f, rowStep = 0.7f;
 
     /// <summary>Where the board shown comes from: the server just now, or the last copy because it was away or too busy to answer.</summary>
     public enum Source
@@ -23,83 +25,114 @@ internal sealed class SharedBoardScreen : SdkScreen
         busy,
     }
 
-    public static SharedBoardScreen Open(string title, BoardCopy? board, Source source)
+    string title = "";
+    Func<Task<(BoardCopy? board, Source source)>>? fetch;
+    Action? link;
+    Action<Action>? toMainThread;
+    float untilRefresh, wait = refreshSeconds;
+    bool fetching;
+
+    public Source shown { get; private set; }
+
+    public static SharedBoardScreen Open(string title, BoardCopy? board, Source source,
+        Func<Task<(BoardCopy? board, Source source)>>? fetch = null, Action? link = null, Action<Action>? toMainThread = null)
     {
         var screen = Open<SharedBoardScreen>("Leaderboard");
-        screen.Build(title.Length > 0 ? title : "Star count", board, source);
+        (screen.title, screen.fetch, screen.link, screen.toMainThread) = (title.Length > 0 ? title : "Star count", fetch, link, toMainThread);
+        screen.Show(board, source);
         return screen;
     }
 
-    void Build(string title, BoardCopy? copy, Source source)
+    protected override void Update()
     {
-        var v = view;
-        Panel("Backdrop", Vector2.Zero, v * 1.5f, backdrop, 0);
-        Label("Title", new Vector2(0, v.Y * 0.4f), title, v.Y * 0.05f, Color.white);
-        Panel("Rule", new Vector2(0, v.Y * 0.36f), new Vector2(v.X * 0.3f, v.Y * 0.004f), gold, 1, corner: v.Y * 0.002f);
-        Button("Close", new Vector2(0, -v.Y * 0.4f), new Vector2(v.X * 0.4f, v.Y * 0.06f), "Close", row, Close, Key.Escape, Key.Enter);
+        base.Update();
+        if (fetch == null || fetching) return;
+        untilRefresh -= Time.deltaTime;
+        if (untilRefresh > 0f) return;
+        fetching = true;
+        _ = Refresh();
+    }
+
+    async Task Refresh()
+    {
+        var (board, source) = await fetch!();
+        (toMainThread ?? (run => run()))(() =>
+        {
+            fetching = false;
+            if (!isOpen) return;
+            // Away or busy: the copy on show stays, and the next try waits twice as long, up to a minute.
+            wait = source == Source.server ? refreshSeconds : MathF.Min(wait * 2f, longestWait);
+            Show(board, source);
+        });
+    }
+
+    void Show(BoardCopy? copy, Source source)
+    {
+        Clear();
+        shown = source;
+        untilRefresh = wait;
+        Backdrop();
+        float height = MathF.Min(view.Y - 1.2f, 9.6f);
+        var card = Card(height, title.ToUpperInvariant(), Palette.secondary, 0.1f);
+        float top = height * 0.5f, bottom = -height * 0.5f;
+        var buttonSize = new Vector2(width * 0.42f, 0.66f);
+        float buttonsY = bottom + 0.62f;
+        Pill(card, "Close", "Close", Palette.secondary, new Vector2(link == null ? 0f : width * 0.23f, buttonsY), buttonSize, Close,
+            Key.Escape, Key.Enter);
+        if (link != null)
+            Pill(card, "Link", "Link a machine", Palette.primary, new Vector2(-width * 0.23f, buttonsY), buttonSize, () => link());
         if (copy == null)
         {
-            Label("Unreachable", new Vector2(0, v.Y * 0.05f),
-                source == Source.busy ? "The score server is too busy to answer" : "The score server cannot be reached", v.Y * 0.026f, amber);
-            Label("Unreachable2", new Vector2(0, 0), "and no earlier board is kept", v.Y * 0.022f, quiet);
+            Text(card, "Unreachable", source == Source.busy ? "The score server is too busy to answer" : "The score server cannot be reached",
+                0.3f, warning, 0f, 0.4f);
+            Text(card, "Unreachable2", "and no earlier board is kept", 0.26f, quiet, 0f, 0f);
             return;
         }
         var board = copy.board;
-        float y = v.Y * 0.3f, step = v.Y * 0.06f;
-        if (board.top.Count == 0) Label("Empty", new Vector2(0, y - step), "No stars on the board yet", v.Y * 0.026f, quiet);
-        for (int i = 0; i < board.top.Count; i++, y -= step) Row("Row" + i, y, board.top[i]);
+        float y = top - 1.05f;
+        if (board.top.Count == 0) Text(card, "Empty", "No stars on the board yet", 0.3f, quiet, 0f, y - rowStep);
+        for (int i = 0; i < board.top.Count; i++, y -= rowStep) Row(card, "Row" + i, y, board.top[i]);
         // On an empty board the one line above says it for the player too.
         if (board.you is { } you && board.top.Count > 0 && !board.top.Any(r => r.you))
         {
-            Label("Gap", new Vector2(0, y + step * 0.15f), "···", v.Y * 0.03f, quiet);
-            y -= step * 0.75f;
-            if (you.rank > 0) Row("You", y, you);
-            else Label("YouNone", new Vector2(0, y), "You have no stars on the board yet", v.Y * 0.024f, quiet);
+            Text(card, "Gap", "···", 0.36f, quiet, 0f, y + rowStep * 0.2f);
+            y -= rowStep * 0.7f;
+            if (you.rank > 0) Row(card, "You", y, you);
+            else Text(card, "YouNone", "You have no stars on the board yet", 0.27f, quiet, 0f, y);
         }
         string footer = board.players == 1 ? "1 player on the shared board" : $"{board.players} players on the shared board";
-        Label("Footer", new Vector2(0, -v.Y * 0.3f), footer, v.Y * 0.022f, quiet);
+        Text(card, "Footer", footer, 0.24f, quiet, 0f, buttonsY + 0.95f);
         if (source != Source.server)
-            Label("Stale", new Vector2(0, -v.Y * 0.335f),
-                (source == Source.busy ? "Server busy: the board as of " : "Offline: the board as of ") + When(copy.fetchedAt),
-                v.Y * 0.022f, amber);
+            Text(card, "Stale", (source == Source.busy ? "Server busy: the board as of " : "Offline: the board as of ") + When(copy.fetchedAt),
+                0.24f, warning, 0f, buttonsY + 0.6f);
     }
 
-    void Row(string name, float y, BoardEntry entry)
+    // Rank in a round badge, the name, then the stars right-aligned before a star, all on one line of the row.
+    void Row(Transform card, string name, float y, BoardEntry entry)
     {
-        var v = view;
-        Panel(name, new Vector2(0, y), new Vector2(v.X * 0.88f, v.Y * 0.052f), entry.you ? own : row, 1, corner: v.Y * 0.012f);
-        float left = -v.X * 0.4f;
-        Label(name + "Rank", new Vector2(left, y), "#" + entry.rank.ToString(CultureInfo.InvariantCulture), v.Y * 0.026f,
-            entry.you ? Color.white : gold, align: TextAlign.Left);
+        float w = width - 0.5f, left = -w * 0.5f;
+        var colour = entry.you ? Palette.primary.WithAlpha(0.18f) : Palette.darkText.WithAlpha(0.06f);
+        Shapes.RoundedRect(card, sceneObject.name + name, new Vector2(w, rowHeight), 0.2f, colour, order + 11, new Vector2(0f, y));
+        // The player's own row has the primary colour's edge down its left, as a bookmark.
+        if (entry.you)
+            Shapes.RoundedRect(card, sceneObject.name + name + "Mark", new Vector2(0.1f, rowHeight - 0.12f), 0.05f, Palette.primary,
+                order + 12, new Vector2(left + 0.05f, y));
+        var badge = Shapes.Circle(card, sceneObject.name + name + "Badge", 0.24f, entry.rank switch
+        {
+            1 => Palette.star,
+            2 => Color.FromHex("#B8C2CC"),
+            3 => Color.FromHex("#D99A6C"),
+            _ => Palette.secondary,
+        }, order + 12, new Vector2(left + 0.38f, y));
+        string rank = entry.rank.ToString(CultureInfo.InvariantCulture);
+        Text(card, name + "Rank", "#" + rank, Fit("#" + rank, 0.24f, 0.44f), entry.rank <= 3 ? ink : Color.white, badge.transform.localPosition.X,
+            y, layer: 16);
         var player = entry.you ? entry.name + " (you)" : entry.name;
-        // The name has the room between the rank and a four-digit score; a long one is set smaller to fit.
-        float height = v.Y * 0.026f, room = v.X * 0.56f - 4 * 0.75f * v.Y * 0.028f;
-        Label(name + "Player", new Vector2(left + v.X * 0.14f, y), player, height * MathF.Min(1f, room / (Ems(player) * height)),
-            Color.white, align: TextAlign.Left);
-        Label(name + "Score", new Vector2(-left - v.X * 0.07f, y), entry.stars.ToString(CultureInfo.InvariantCulture), v.Y * 0.028f,
-            Color.white, align: TextAlign.Right);
-        var star = Panel(name + "Star", new Vector2(-left - v.X * 0.01f, y), Vector2.One, gold, 2);
-        star.kind = ShapeKind.Star;
-        star.radius = v.Y * 0.016f;
-        star.innerRatio = 0.45f;
-    }
-
-    // A generous width of the text in line heights (a glyph's em is about three quarters of the line),
-    // from the widths of a bold sans face's letters: the screen has no text measure of its own, and a
-    // name must not run under the score.
-    static float Ems(string text)
-    {
-        float ems = 0;
-        foreach (char c in text)
-            ems += c switch
-            {
-                'W' or 'M' or 'm' or 'w' or '@' => 0.78f,
-                ' ' => 0.3f,
-                'i' or 'l' or 'j' or 't' or 'f' or 'r' or 'I' or '.' or ',' or '\'' or '!' or '|' => 0.34f,
-                _ when char.IsUpper(c) || char.IsDigit(c) => 0.62f,
-                _ when c < 0x80 => 0.56f,
-                _ => 0.78f,
-            };
-        return MathF.Max(ems, 1f);
+        float room = w - 0.8f - 1.55f;
+        Text(card, name + "Player", player, Fit(player, 0.3f, room), ink, left + 0.78f, y, TextAlign.Left);
+        Text(card, name + "Score", entry.stars.ToString(CultureInfo.InvariantCulture), 0.32f, ink, -left - 0.62f, y, TextAlign.Right);
+        var star = StarLook.Create(card, 0.36f, filled: true, order + 13);
+        star.name = sceneObject.name + name + "Star";
+        star.transform.localPosition = new Vector3(-left - 0.34f, y, 0f);
     }
 }

@@ -68,17 +68,34 @@ public abstract class SdkScreen : Component
         SdkDrawing.Text(transform, sceneObject.name + name, at, text, height * MathF.Min(1f, view.X * 16f / 9f / view.Y), colour,
             sortingOrder + layer, align);
 
+    /// <summary>Makes <paramref name="o"/> a button of this screen: a tap on it or one of <paramref name="keys"/> runs <paramref name="action"/>.</summary>
+    protected void Tappable(SceneObject o, Vector2 size, Action action, params Key[] keys)
+    {
+        var area = o.AddComponent<TapArea>();
+        area.size = size;
+        area.sortingOrder = sortingOrder + 10;
+        area.keys = keys;
+        buttons[o] = action;
+    }
+
+    /// <summary>Takes everything drawn on the screen away, to draw it anew; the screen itself stays open.</summary>
+    protected void Clear()
+    {
+        buttons.Clear();
+        foreach (var child in transform.Children.ToArray())
+        {
+            child.sceneObject.SetActive(false);
+            SceneObject.Destroy(child.sceneObject);
+        }
+    }
+
     /// <summary>A rounded button with a caption, named after the screen plus <paramref name="name"/>; a tap or one of <paramref name="keys"/> runs <paramref name="action"/>.</summary>
     protected SceneObject Button(string name, Vector2 at, Vector2 size, string caption, Color colour, Action action, params Key[] keys)
     {
         var body = Panel(name, at, size, colour, 6, corner: size.Y * 0.3f);
         var o = body.sceneObject;
         SdkDrawing.Text(o.transform, o.name + "Caption", Vector2.Zero, caption, size.Y * 0.5f, Color.white, sortingOrder + 7);
-        var area = o.AddComponent<TapArea>();
-        area.size = size;
-        area.sortingOrder = sortingOrder + 10;
-        area.keys = keys;
-        buttons[o] = action;
+        Tappable(o, size, action, keys);
         return o;
     }
 }
