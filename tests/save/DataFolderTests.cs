@@ -75,7 +75,7 @@ public class DataFolderTests
 
         Assert.Equal(SoakReport.failedExitCode, soak.WaitForExit(TimeSpan.FromMinutes(2)));
         Assert.Contains("Levels passed: 4 of 4", soak.standardOutput, StringComparison.Ordinal);
-        Assert.Contains("Goals missed: progress was not saved.", soak.standardOutput, StringComparison.Ordinal);
+        Assert.Contains("Goals missed: progress was not saved", soak.standardOutput, StringComparison.Ordinal);
         var said = soak.standardError.Split('\n');
         Assert.Single(said, l => l.StartsWith($"Tovimo: progress cannot be saved in {disk.Path}: No space left on device", StringComparison.Ordinal));
         Assert.Single(said, l => l.StartsWith($"Tovimo: quitting with progress that could not be saved in {disk.Path}", StringComparison.Ordinal));
