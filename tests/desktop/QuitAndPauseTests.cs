@@ -5,6 +5,7 @@ namespace Tovimo.Tests.Desktop;
 
 /// <summary>The desktop's own ways of pausing and ending the game: a window manager's minimise, and the signals of a
 /// logout, a kill or Ctrl+C. Each leaves a fresh save, as closing the window does.</summary>
+[Collection(VirtualDisplays.name)]
 public class QuitAndPauseTests
 {
     const string SaveName = "tovimoPlayerInfo.sav";

@@ -16,6 +16,7 @@ public sealed class NeedsXvfbAndCcFactAttribute : FactAttribute
 
 /// <summary>The bench's yardstick draws the game's recorded frames again in C through the same libraylib: it must
 /// put every pixel where the game put it.</summary>
+[Collection(Tovimo.Tests.Desktop.VirtualDisplays.name)]
 public sealed class ReplayTests : IDisposable
 {
     readonly string work = Directory.CreateTempSubdirectory("tovimo-replay-").FullName;
