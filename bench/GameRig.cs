@@ -59,7 +59,7 @@ public sealed class GameRig : IDisposable
             host.RunUntil(() => BoardController.instance is not { isAlive: true } b || b.BoardIsStable(), 5f);
         }
         // Landed: a popup still opening takes no tap.
-        if (!host.RunUntil(() => menu is { currentPopup: "LevelPassPopup", navigationInProgress: false }, 4f))
+        if (!host.RunUntil(() => menu.screens.IsOpen(ScreenTable.LevelPassPopup) && menu.screens.settled, 4f))
             throw new InvalidOperationException("The level-pass popup did not show.");
     }
 

@@ -6,7 +6,7 @@ internal sealed class LoadOptions
 {
     public string store = "sqlite";
     public string postgres = Environment.GetEnvironmentVariable("TOVIMO_SCORES_BENCH_POSTGRES") ?? "";
-    public int players = 200, levels = 20, concurrency = 32, seconds = 60;
+    public int players = 200, levels = 20, batch = 10, concurrency = 32, seconds = 60;
 
     public static LoadOptions? Parse(string[] args)
     {
@@ -29,6 +29,7 @@ internal sealed class LoadOptions
                 "--postgres" => (o.postgres = Next() ?? "").Length > 0,
                 "--players" => Count(ref o.players, 10_000),
                 "--levels" => Count(ref o.levels, 400),
+                "--batch" => Count(ref o.batch, 100),
                 "--concurrency" => Count(ref o.concurrency, 256),
                 "--seconds" => Count(ref o.seconds, 600),
                 _ => false,

@@ -10,8 +10,9 @@ using Tovimo.Scores;
 namespace Tovimo.ScoresLoad;
 
 /// <summary>
-/// The simulated players: each signs in, reports its levels in order with their stored solutions and
-/// reads the board after every fifth, with a fixed number of players in flight at once.
+/// The simulated players: each signs in, then sends its levels in order as batches of progress events (each
+/// level's pass with its stored solution and the coins it earns), reads its events back after each batch as a
+/// second machine would, and reads the board after every other batch; a fixed number of players are in flight.
 /// </summary>
 internal sealed class LoadRun
 {
@@ -21,6 +22,7 @@ internal sealed class LoadRun
     readonly ConcurrentDictionary<string, ConcurrentBag<double>> latencies = new();
     readonly CancellationTokenSource deadline;
     int done, unexpected;
+    long eventsSent;
 
     public LoadRun(Uri address, LoadOptions options)
     {
@@ -49,11 +51,19 @@ internal sealed class LoadRun
         using var signIn = await Timed("sign-in", HttpMethod.Post, "v1/players", null, $$"""{"name": "Player {{player}}"}""", 201);
         if (signIn == null) return;
         var token = JsonDocument.Parse(await signIn.Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString()!;
-        for (int level = 1; level <= options.levels && !deadline.IsCancellationRequested; level++)
+        int batches = 0;
+        for (int level = 1; level <= options.levels && !deadline.IsCancellationRequested; level += options.batch)
         {
-            var body = JsonSerializer.Serialize(new { levelNo = level, moves = solutions[level - 1], usedHint = false });
-            (await Timed("pass", HttpMethod.Post, "v1/passes", token, body, 201))?.Dispose();
-            if (level % 5 == 0) (await Timed("board", HttpMethod.Get, "v1/board?top=10", token, null, 200))?.Dispose();
+            var levels = Enumerable.Range(level, Math.Min(options.batch, options.levels - level + 1));
+            var events = levels.SelectMany(n => new object[]
+            {
+                new { kind = "pass", id = $"p{player}-{n}", levelNo = n, moves = solutions[n - 1], usedHint = false },
+                new { kind = "coins", id = $"c{player}-{n}", amount = 30 },
+            }).ToArray();
+            using (var sent = await Timed("batch", HttpMethod.Post, "v1/progress", token, JsonSerializer.Serialize(new { events }), 200))
+                if (sent != null) Interlocked.Add(ref eventsSent, events.Length);
+            (await Timed("progress read", HttpMethod.Get, "v1/progress?limit=1000", token, null, 200))?.Dispose();
+            if (++batches % 2 == 0) (await Timed("board", HttpMethod.Get, "v1/board?top=10", token, null, 200))?.Dispose();
         }
         Interlocked.Increment(ref done);
     }
@@ -84,13 +94,14 @@ internal sealed class LoadRun
     {
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
-        text.AppendLine(c, $"Score service on {store}, loopback: {done} of {options.players} players finished, {options.levels} levels each, " +
-                           $"{options.concurrency} at once, in {elapsed.TotalSeconds:F1} s; {unexpected} unexpected answers");
+        text.AppendLine(c, $"Score service on {store}, loopback: {done} of {options.players} players finished, {options.levels} levels each " +
+                           $"in batches of {options.batch} (two events a level), {options.concurrency} at once, in {elapsed.TotalSeconds:F1} s; " +
+                           $"{eventsSent / elapsed.TotalSeconds:F0} events a second kept; {unexpected} unexpected answers");
         text.AppendLine();
         text.AppendLine("| requests | count | per second | p50 ms | p99 ms |");
         text.AppendLine("|---|---:|---:|---:|---:|");
         var all = new List<double>();
-        foreach (var kind in new[] { "sign-in", "pass", "board" })
+        foreach (var kind in new[] { "sign-in", "batch", "progress read", "board" })
         {
             var times = latencies.TryGetValue(kind, out var bag) ? bag.ToList() : [];
             all.AddRange(times);

@@ -47,6 +47,8 @@ internal sealed class LoadService : IAsyncDisposable
                 ["Scores:Postgres"] = postgres,
                 ["Scores:PerAddressPerMinute"] = "100000000",
                 ["Scores:PerTokenPerMinute"] = "100000000",
+                ["Scores:EventsPerTokenPerMinute"] = "100000000",
+                ["Logging:LogLevel:Default"] = "Warning",
             });
             builder.WebHost.UseUrls("http://127.0.0.1:0");
             builder.Logging.SetMinimumLevel(LogLevel.Warning);

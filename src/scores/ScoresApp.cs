@@ -66,7 +66,12 @@ public sealed class ScoresApp
     static void ConfigureLogs(WebApplicationBuilder builder, ScoresOptions options)
     {
         if (options.LogFormat.Equals("text", StringComparison.OrdinalIgnoreCase)) builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
-        else builder.Logging.AddJsonConsole(o => o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ ");
+        else
+            builder.Logging.AddJsonConsole(o =>
+            {
+                o.TimestampFormat = "yyyy-MM-ddTHH:mm:ss.fffZ";
+                o.UseUtcTimestamp = true;
+            });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
     }
 }

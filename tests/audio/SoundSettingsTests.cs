@@ -39,23 +39,11 @@ public class SoundSettingsTests
         game.Step();
         // A value other than 0 or 1 counts as on.
         Assert.Equal(stored != 0, IsOn(key));
-        var events = new List<string>();
-        void On() => events.Add("on");
-        void Off() => events.Add("off");
-        SoundManager.OnToggleSoundFXOn += On;
-        SoundManager.OnToggleSoundFXOff += Off;
-        try
-        {
-            Toggle(game, key);
-        }
-        finally
-        {
-            SoundManager.OnToggleSoundFXOn -= On;
-            SoundManager.OnToggleSoundFXOff -= Off;
-        }
+        var ear = new SceneObject("Ear").AddComponent<SoundFXEar>();
+        Toggle(game, key);
         Assert.Equal(after, OnDisk(game, key));
         Assert.Equal(after != 0, IsOn(key));
-        Assert.Equal(raised.Length == 0 ? [] : [raised], events);
+        Assert.Equal(raised.Length == 0 ? [] : [raised], ear.heard);
 
         Haptics.ClearHistory();
         SoundManager.Pulse(HapticPulse.MediumImpact);
@@ -89,5 +77,17 @@ public class SoundSettingsTests
         sound.PlaySecondaryFX(star);
         var played = game.host.audio.history.Select(p => (p.source, MathF.Round(p.pitch, 3))).ToArray();
         Assert.Equal([("Effects", 1f), ("Effects", 1.05f), ("Effects", 1.1f), ("Effects", 1f), ("Effects2", 0.8f)], played);
+    }
+}
+
+/// <summary>Hears the sound manager's effect events as a unit does, while it is enabled.</summary>
+internal sealed class SoundFXEar : Component
+{
+    public readonly List<string> heard = new();
+
+    protected override void OnEnable()
+    {
+        Listen(SoundManager.OnToggleSoundFXOn, () => heard.Add("on"));
+        Listen(SoundManager.OnToggleSoundFXOff, () => heard.Add("off"));
     }
 }

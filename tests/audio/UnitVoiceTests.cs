@@ -36,10 +36,10 @@ public class UnitVoiceTests
         for (int i = 0; i < 5; i++)
         {
             game.PlayCurrentLevel();
-            Assert.Equal((2, 2), (SoundManager.soundFXOnSubscribers, SoundManager.soundFXOffSubscribers));
+            Assert.Equal((2, 2), (SoundManager.OnToggleSoundFXOn.listenerCount, SoundManager.OnToggleSoundFXOff.listenerCount));
         }
         GameHost.menu.GoToHomeScreen();
         game.Run(0.5f);
-        Assert.Equal((0, 0), (SoundManager.soundFXOnSubscribers, SoundManager.soundFXOffSubscribers));
+        Assert.Equal((0, 0), (SoundManager.OnToggleSoundFXOn.listenerCount, SoundManager.OnToggleSoundFXOff.listenerCount));
     }
 }

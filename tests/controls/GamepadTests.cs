@@ -40,11 +40,11 @@ public class GamepadTests
         var first = board.solution[0];
 
         pad.Press(DPad(first));
-        Assert.True(game.RunUntil(board.BoardIsStable, 5f));
+        game.WaitFor(board.BoardIsStable, "the units to come to rest", 5f);
         Assert.Equal((1, first), (board.moveCount, board.lastMove));
 
         pad.Press(GamepadButton.X);
-        Assert.True(game.RunUntil(board.BoardIsStable, 5f));
+        game.WaitFor(board.BoardIsStable, "the units to come to rest", 5f);
         Assert.Equal((0, Direction.none), (board.moveCount, board.lastMove));
         Assert.True(board.backButtonDeactivated);
     }
@@ -63,11 +63,11 @@ public class GamepadTests
 
         // Held hard over, then swung round to the far side without coming back to rest: still the one swipe.
         pad.Stick(Push(first), 30);
-        game.RunUntil(board.BoardIsStable, 5f);
+        game.WaitFor(board.BoardIsStable, "the units to come to rest", 5f);
         var back = SlideRule.Opposite(first);
         pad.Stick(Push(Perpendicular(first)) * 0.5f, 10);
         pad.Stick(Push(back), 30);
-        game.RunUntil(board.BoardIsStable, 5f);
+        game.WaitFor(board.BoardIsStable, "the units to come to rest", 5f);
         Assert.Equal(1, board.moveCount);
 
         // Back near the middle, a push off the axis counts for its stronger side.

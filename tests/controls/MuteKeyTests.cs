@@ -24,15 +24,15 @@ public class MuteKeyTests
         Assert.Equal((false, false), Heard());
         Assert.Equal((0, 0), Stored(game));
         game.TapAndSettle("HomeSettingsButton", 0.6f);
-        Assert.True(menu.musicOffSign_Settings!.activeSelf && menu.soundFXOffSign_Settings!.activeSelf);
-        Assert.False(menu.hapticOffSign_Settings!.activeSelf);
+        Assert.True(menu.soundToggles!.musicOffSign_Settings!.activeSelf && menu.soundToggles!.soundFXOffSign_Settings!.activeSelf);
+        Assert.False(menu.soundToggles!.hapticOffSign_Settings!.activeSelf);
 
         // Over the popup, too.
         game.host.PressKey(Key.M);
         game.Run(0.1f);
         Assert.Equal((true, true), Heard());
         Assert.Equal((1, 1), Stored(game));
-        Assert.False(menu.musicOffSign_Settings.activeSelf || menu.soundFXOffSign_Settings.activeSelf);
+        Assert.False(menu.soundToggles!.musicOffSign_Settings.activeSelf || menu.soundToggles!.soundFXOffSign_Settings.activeSelf);
         Assert.Equal(1, Settings.OnDisk(game, "HapticOn"));
     }
 

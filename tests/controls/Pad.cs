@@ -31,6 +31,6 @@ internal sealed class Pad(GameHost game)
     public void Release()
     {
         Stick(Vector2.Zero);
-        game.RunUntil(() => GameHost.board is not { } b || b.BoardIsStable(), 5f);
+        game.WaitFor(() => GameHost.board is not { } b || b.BoardIsStable(), "the units to come to rest", 5f);
     }
 }

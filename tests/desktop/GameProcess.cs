@@ -77,7 +77,8 @@ internal sealed class GameProcess : IDisposable
         lock (to) to.AppendLine(line);
     }
 
-    static string DotnetHost() =>
+    /// <summary>The dotnet host this test run uses, to start the game's and the tests' own programs with.</summary>
+    public static string DotnetHost() =>
         Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 
     public void Dispose()

@@ -22,7 +22,8 @@ public sealed class IdleScreenTests
         Assert.Empty(FramesAsked(game, demand, 60));
 
         var ball = GameHost.board!.ball!.transform.position;
-        game.Swipe(Direction.left);
+        // The level's own first move: it moves a unit whatever the board.
+        game.Swipe(GameHost.board!.solution[0]);
         Assert.True(demand.Needed(engine));
         game.RunUntil(() => GameHost.board!.BoardIsStable(), 5f);
         Assert.NotEqual(ball, GameHost.board!.ball!.transform.position);
@@ -32,27 +33,24 @@ public sealed class IdleScreenTests
         Assert.Empty(FramesAsked(game, demand, 60));
     }
 
-    /// <summary>The home screen's light keeps turning under a menu laid over it; nobody sees it, so it asks for nothing.
-    /// Once the menu goes, every frame shows the light move again.</summary>
+    /// <summary>The levels menu stands still; once it is left, the home screen's turning light asks for every frame.</summary>
     [Fact]
-    public void WhatAnOpaqueMenuCoversMovesUnseenUntilTheMenuGoes()
+    public void AMenuAsksForNoFrameAndTheHomeScreenItGoesBackToForEveryFrame()
     {
         using var game = new GameHost(GameData.ReturningPlayer(set: 2, level: 7));
         game.Run(1f);
-        var rays = game.host.engine.Find("Rays")!.transform;
         game.Tap("HomeLevelsButton");
         game.Run(2f);
         Assert.Equal("LevelMenu", GameHost.menu.currentPopup);
         var demand = new FrameDemand();
         demand.Needed(game.host.engine);
-        float turned = rays.localRotation;
 
         Assert.Empty(FramesAsked(game, demand, 60));
-        Assert.NotEqual(turned, rays.localRotation);
 
         game.host.PressKey(Key.Escape);
-        Assert.True(game.RunUntil(() => GameHost.menu is { currentPopup: "Home", navigationInProgress: false }, 3f));
-        game.Run(1f);
+        Assert.True(game.RunUntil(() => GameHost.menu.currentPopup == "Home", 3f));
+        // Past the menu's fade.
+        game.Run(1.5f);
         Assert.Equal(30, FramesAsked(game, demand, 30).Count);
     }
 

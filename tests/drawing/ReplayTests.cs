@@ -24,7 +24,9 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose()
     {
-        if (server is { HasExited: false }) server.Kill();
+        // Asked to end rather than killed, the server takes its lock and socket with it.
+        if (server is { HasExited: false }) Process.Start("kill", ["-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+        if (server?.WaitForExit(5000) == false) server.Kill();
         server?.WaitForExit();
         server?.Dispose();
         Directory.Delete(work, recursive: true);
@@ -56,15 +58,25 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(0, differing);
     }
 
+    /// <summary>An X server of the test's own on a display number no other is using. The server's own choice
+    /// (-displayfd) can land on a number whose socket another server left behind, and the game then finds no display.</summary>
     string StartServer()
     {
-        var start = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-        server = Process.Start(start)!;
-        _ = server.StandardError.ReadToEndAsync();
-        var number = server.StandardOutput.ReadLine();
-        Assert.False(string.IsNullOrEmpty(number), "Xvfb named no display");
-        return ":" + number!.Trim();
+        for (int n = 400 + Environment.ProcessId % 400, tries = 0; tries < 40; n = 400 + (n - 399) % 400, tries++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var start = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { ":" + n, "-screen", "0", "1280x1200x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            server = Process.Start(start)!;
+            _ = server.StandardError.ReadToEndAsync();
+            _ = server.StandardOutput.ReadToEndAsync();
+            for (int wait = 0; wait < 100 && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); wait++) Thread.Sleep(50);
+            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return ":" + n;
+            server.Dispose();
+            server = null;
+        }
+        Assert.Fail("no virtual X server would start");
+        return "";
     }
 
     /// <summary>bench/craylib/replay.c, built beside the libraylib.so the tests load.</summary>

@@ -9,7 +9,7 @@ public class BoardPlayTests
         var game = new GameHost(dataDirectory);
         game.Step();
         GameHost.menu.PlayCurrentLevel();
-        Assert.True(game.RunUntil(GameHost.BoardTakesSwipes, 3f));
+        game.WaitFor(GameHost.BoardTakesSwipes, "the board to take swipes", 3f);
         return game;
     }
 
@@ -35,7 +35,7 @@ public class BoardPlayTests
         for (int i = 0; i < solution.Length; i++)
         {
             // The tutorial takes each swipe only once its message asks for it.
-            Assert.True(game.RunUntil(() => board.currentHintDirection == solution[i], 20f));
+            game.WaitFor(() => board.currentHintDirection == solution[i], "the tutorial to ask for the next swipe", 20f);
             game.SwipeAndSettle(solution[i]);
             Assert.Equal(expected[i], Cells(board));
         }
@@ -57,12 +57,12 @@ public class BoardPlayTests
         Assert.Equal(1, board.moveCount);
         Assert.Equal("1", board.moveCountText!.text);
         board.TakeBackMove();
-        game.RunUntil(board.BoardIsStable);
+        game.WaitFor(board.BoardIsStable, "the units to come to rest");
         Assert.Equal(0, board.moveCount);
         Assert.Equal(start, Cells(board));
         // A second take-back has nothing to undo.
         board.TakeBackMove();
-        game.RunUntil(board.BoardIsStable);
+        game.WaitFor(board.BoardIsStable, "the units to come to rest");
         Assert.Equal(0, board.moveCount);
         // And the next real move counts as usual.
         game.SwipeAndSettle(first);
@@ -82,10 +82,10 @@ public class BoardPlayTests
         Assert.False(board.BoardIsStable());
         // A stroke begun during the glide is not followed, even once the units have stopped.
         game.host.PointerDown(from);
-        game.RunUntil(board.BoardIsStable);
+        game.WaitFor(board.BoardIsStable, "the units to come to rest");
         game.host.PointerMove(from + Offset(board.solution[1]));
         game.host.PointerUp();
-        game.RunUntil(board.BoardIsStable);
+        game.WaitFor(board.BoardIsStable, "the units to come to rest");
         Assert.Equal(1, board.moveCount);
     }
 

@@ -37,6 +37,12 @@ internal sealed class GameHost : IDisposable
 
     public bool RunUntil(Func<bool> condition, float seconds = 10f) => host.RunUntil(condition, seconds);
 
+    /// <summary>Steps until the condition holds; the test fails here, naming <paramref name="what"/>, if it never does.</summary>
+    public void WaitFor(Func<bool> condition, string what, float seconds = 10f)
+    {
+        if (!host.RunUntil(condition, seconds)) Assert.Fail($"Waited {seconds:0.##} s for {what}, in vain.");
+    }
+
     /// <summary>A finger's swipe across the middle of the board.</summary>
     public void Swipe(Direction direction) => Swipe(host, direction);
 
@@ -59,7 +65,7 @@ internal sealed class GameHost : IDisposable
     public void SwipeAndSettle(Direction direction)
     {
         Swipe(direction);
-        RunUntil(() => board == null || board.BoardIsStable(), 5f);
+        WaitFor(() => board == null || board.BoardIsStable(), "the units to come to rest after the swipe", 5f);
     }
 
     public void Tap(string name) => host.Tap(name);
@@ -68,7 +74,7 @@ internal sealed class GameHost : IDisposable
     public void PlayCurrentLevel()
     {
         menu.PlayCurrentLevel();
-        RunUntil(BoardTakesSwipes, 3f);
+        WaitFor(BoardTakesSwipes, "the board to take swipes", 3f);
     }
 
     /// <summary>The board is in play, at rest, and in front of everything (its fade-in over): a swipe now moves it.</summary>

@@ -12,18 +12,26 @@ public class HintBoxTests
     static GameHost Playing(int set, int level, int hints = 3, string? app = null)
     {
         var game = new GameHost(GameData.ReturningPlayer(set, level, hints), dataPath: app);
-        game.Step();
-        game.PlayCurrentLevel();
-        // The fade-in's layer takes every tap until it has gone.
-        Assert.True(game.RunUntil(() => GameHost.menu.transparentLayer_front is { activeSelf: false }, 2f));
-        return game;
+        try
+        {
+            game.Step();
+            game.PlayCurrentLevel();
+            // The fade-in's layer takes every tap until it has gone.
+            game.WaitFor(() => GameHost.menu.transparentLayer_front is { activeSelf: false }, "the fade to go", 2f);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     static StripWatch OpenByTap(GameHost game)
     {
         game.Tap("HintButton");
         var watch = new StripWatch(box.hintsContainer!);
-        Assert.True(watch.RunUntil(game, () => box.sceneObject.activeSelf, 1f));
+        watch.WaitFor(game, () => box.sceneObject.activeSelf, "the hint box to open", 1f);
         return watch;
     }
 
@@ -46,10 +54,10 @@ public class HintBoxTests
         Assert.Equal(0, board.moveCount);
 
         // Step 1 made during the slide-in, then made again while the strip still moves: one advance only.
-        Assert.True(watch.RunUntil(game, () => board.currentHintDirection == solution[0], 1f));
+        watch.WaitFor(game, () => board.currentHintDirection == solution[0], "the first hint", 1f);
         Assert.False(box.buttonCloseTipBox!.activeSelf);
         game.Swipe(solution[0]);
-        watch.RunUntil(game, board.BoardIsStable);
+        watch.WaitFor(game, board.BoardIsStable, "the units to come to rest");
         game.Swipe(solution[0]);
         double lastStepTaken = double.NaN;
         for (int k = 2; k <= n; k++)
@@ -62,14 +70,14 @@ public class HintBoxTests
             Assert.Equal(solution[k - 1].ToString(), card.arrows);
             Assert.Equal(2, LiveCards);
             lastStepTaken = SwipeTaken(game, solution[k - 1]);
-            watch.RunUntil(game, board.BoardIsStable);
+            watch.WaitFor(game, board.BoardIsStable, "the units to come to rest");
             if (k < n) game.Swipe(solution[k - 1]);
         }
         Assert.False(board.gameInProgress);
         Assert.Equal(n, board.moveCount);
-        Assert.True(watch.RunUntil(game, () => !box.sceneObject.activeSelf, 3f));
+        watch.WaitFor(game, () => !box.sceneObject.activeSelf, "the hint box to close by itself", 3f);
         Assert.Equal(2.0, Now(game) - lastStepTaken, 0.02);
-        Assert.True(watch.RunUntil(game, () => GameHost.menu.currentPopup == "LevelPassPopup", 1f));
+        watch.WaitFor(game, () => GameHost.menu.currentPopup == "LevelPassPopup", "the level-pass popup", 1f);
         Assert.Equal(1, board.starCount);
         watch.Run(game, 0.5f);
         Assert.Equal("A HINT WAS USED: ONE STAR ONLY", game.Text("HintCapReason"));
@@ -116,10 +124,10 @@ public class HintBoxTests
         Assert.Equal(3, box.lastHintNo);
 
         double taken = SwipeTaken(game, solution[1]);
-        Assert.True(watch.RunUntil(game, () => !box.sceneObject.activeSelf, 3f));
+        watch.WaitFor(game, () => !box.sceneObject.activeSelf, "the hint box to close by itself", 3f);
         Assert.Equal(2.0, Now(game) - taken, 0.02);
         Assert.True(board.hintModeOn);
-        Assert.True(game.RunUntil(() => GameHost.menu.currentPopup == "LevelPassPopup", 1f));
+        game.WaitFor(() => GameHost.menu.currentPopup == "LevelPassPopup", "the level-pass popup", 1f);
         Assert.Equal(1, board.starCount);
     }
 
@@ -135,7 +143,7 @@ public class HintBoxTests
         game.Swipe(solution[0]);
         Assert.True(WaitForStep(game, watch, 2));
         game.Swipe(solution[1]);
-        watch.RunUntil(game, board.BoardIsStable);
+        watch.WaitFor(game, board.BoardIsStable, "the units to come to rest");
         var reached = Cells(board);
 
         // The card is being marked done and the strip is about to slide: close now.
@@ -147,7 +155,7 @@ public class HintBoxTests
         Assert.Equal(reached, Cells(board));
         Assert.Equal(0, LiveCards);
         Assert.True(board.usedHint);
-        Assert.Null(GameHost.menu.pauseButton_Off!.activeSelf ? "off" : null);
+        Assert.Null(GameHost.menu.boardButtons!.pauseButton_Off!.activeSelf ? "off" : null);
 
         watch = OpenByTap(game);
         Assert.Equal(1, GameHost.root.totalHintCount);
@@ -156,7 +164,7 @@ public class HintBoxTests
         Assert.Equal(start, Cells(board));
         Assert.Equal(0, board.moveCount);
         // Back at the start there is nothing to take back, and the button says so.
-        Assert.True(GameHost.menu.backButton_Off!.activeSelf);
+        Assert.True(GameHost.menu.boardButtons!.backButton_Off!.activeSelf);
         Assert.Equal(1, StripSteps, 3);
         Assert.Equal(("1", first, false), (CardInView()!.Value.number, CardInView()!.Value.frame, CardInView()!.Value.done));
         Assert.Equal(2, LiveCards);
@@ -182,9 +190,9 @@ public class HintBoxTests
         };
         game.host.PointerMove(from + towards);
         Assert.False(board.BoardIsStable());
-        GameHost.menu.OpenHintBox();
+        GameHost.menu.boardButtons!.OpenHintBox();
         game.host.PointerUp();
-        Assert.True(game.RunUntil(() => box.buttonCloseTipBox!.activeSelf, 3f));
+        game.WaitFor(() => box.buttonCloseTipBox!.activeSelf, "the close button", 3f);
         Assert.Equal(start, Cells(board));
         Assert.Equal(0, board.moveCount);
         var ballCell = board.gridManagers2D[board.ball!.rowNo, board.ball.columnNo]!;
@@ -205,20 +213,16 @@ public class HintBoxTests
     }
 
     [Fact]
-    public void ASolutionOfOneStepShowsOneFinishingCardAndAnEmptyOneOnlyTheCloseButton()
+    public void ASolutionOfOneStepShowsOneFinishingCard()
     {
-        // The ball drops straight down into the basket; level 2 is the same board with its solution lost.
+        // The ball drops straight down into the basket. (A level with no solution at all never reaches the board:
+        // the level reader refuses it.)
         var oneStep = new LevelData
         {
             setNo = 1, setOrder = 0, gridWidth = 3, gridHeight = 4, wallPositions = Array.Empty<int>(),
             inObjPosition = 0, outObjPosition = 9, solution = new List<Direction> { Direction.down },
         };
-        var none = new LevelData
-        {
-            setNo = 1, setOrder = 1, gridWidth = 3, gridHeight = 4, wallPositions = Array.Empty<int>(),
-            inObjPosition = 0, outObjPosition = 9, solution = new List<Direction>(),
-        };
-        var app = AppWithLevels(oneStep, none);
+        var app = AppWithLevels(oneStep);
         using (var game = Playing(set: 1, level: 1, app: app))
         {
             var watch = OpenByTap(game);
@@ -230,17 +234,6 @@ public class HintBoxTests
             watch.Run(game, 2.1f);
             Assert.False(box.sceneObject.activeSelf);
             Assert.False(board.gameInProgress);
-        }
-        using (var game = Playing(set: 1, level: 2, app: app))
-        {
-            var watch = OpenByTap(game);
-            Assert.True(watch.RunUntil(game, () => box.buttonCloseTipBox!.activeSelf, 1.5f));
-            Assert.Equal(0, LiveCards);
-            Assert.Equal(Direction.none, board.currentHintDirection);
-            game.Tap("CloseHintBoxButton");
-            watch.Run(game, 0.3f);
-            Assert.False(box.sceneObject.activeSelf);
-            Assert.False(board.hintModeOn);
         }
     }
 }

@@ -49,6 +49,12 @@ internal sealed class StripWatch
             return condition();
         }, seconds);
 
+    /// <summary>Watches until the condition holds; the test fails here, naming <paramref name="what"/>, if it never does.</summary>
+    public void WaitFor(GameHost game, Func<bool> condition, string what, float seconds = 10f)
+    {
+        if (!RunUntil(game, condition, seconds)) Assert.Fail($"Waited {seconds:0.##} s for {what}, in vain.");
+    }
+
     public void Run(GameHost game, float seconds) => RunUntil(game, () => false, seconds);
 }
 
@@ -59,7 +65,8 @@ internal static class HintBoxView
 
     /// <summary>Failures in the log; a silent sign-in finds no profile on a test machine, which is no fault.</summary>
     public static bool IsFailure(string line) =>
-        line.Contains("failed", StringComparison.OrdinalIgnoreCase) && !line.StartsWith("Sign-in failed... Reason: ", StringComparison.Ordinal);
+        (line.Contains("failed", StringComparison.OrdinalIgnoreCase) && !line.StartsWith("Sign-in failed... Reason: ", StringComparison.Ordinal))
+        || line.Contains("has no state", StringComparison.Ordinal);
     public static HintBoxController box => board.hintBoxController!;
 
     public static (int ball, int basket) Cells(BoardController b) =>

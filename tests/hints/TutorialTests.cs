@@ -18,7 +18,7 @@ public class TutorialTests
         using var game = new GameHost();
         game.Step();
         GameHost.menu.PlayCurrentLevel();
-        Assert.True(game.RunUntil(() => GameHost.board?.hintModeOn == true, 2f));
+        game.WaitFor(() => GameHost.board?.hintModeOn == true, "the tutorial board in hint mode", 2f);
         var hints = box;
         var panelWatch = new StripWatch(hints.tutorialContainer!);
         bool closeButtonSeen = false;
@@ -86,7 +86,7 @@ public class TutorialTests
         Assert.Equal(3, saved.totalHintCount);
         Assert.Equal(0, Preferences.GetInt("showTutorial"));
 
-        Assert.True(game.RunUntil(() => GameHost.board is { gameInProgress: true, hintModeOn: false } b && b.levelNo == 1, 2f));
+        game.WaitFor(() => GameHost.board is { gameInProgress: true, hintModeOn: false } b && b.levelNo == 1, "level 1 in play after the tutorial", 2f);
         Assert.False(box.sceneObject.activeSelf);
         Assert.Equal(3, GameHost.root.totalHintCount);
         Assert.Equal(0, GameHost.root.levelStarCounts[0]);

@@ -94,12 +94,11 @@ public class EveryButtonTwiceTests
     {
         var found = new List<(string, Vector2)>();
         foreach (var c in game.host.engine.liveComponents)
-            if (c is TapArea { isActiveAndEnabled: true, keysOnly: false } area
-                && (area.sceneObject.GetComponent<PressableButton>() != null || area.sceneObject.GetComponent<ListItemButton>() != null)
-                && Tovimo.Platform.Input.owner.TakesTap(area))
+            if (c is TapArea { tappable: true } area && area.sceneObject.GetComponent<IPressable>() != null)
             {
                 var p = game.host.ScreenPointOf(area.sceneObject);
-                if (p.X >= 0 && p.Y >= 0 && p.X <= game.host.options.screenWidth && p.Y <= game.host.options.screenHeight)
+                if (p.X >= 0 && p.Y >= 0 && p.X <= game.host.options.screenWidth && p.Y <= game.host.options.screenHeight
+                    && Tovimo.Platform.Input.owner.WouldTap(area, p))
                     found.Add((area.sceneObject.name, p));
             }
         return found;
@@ -109,15 +108,20 @@ public class EveryButtonTwiceTests
     {
         game.Run(3f);
         var menu = GameHost.menu;
-        var showing = ScreenTable.rows.Where(r => r.shownBy(menu) is { activeInHierarchy: true }).ToList();
-        Assert.False(menu.navigationInProgress, what + ": still landing");
-        Assert.True(showing.GroupBy(r => r.layer).All(g => g.Count() == 1), what + ": " + string.Join(",", showing.Select(r => r.id)));
-        if (menu.topScreen is { id: not (ScreenTable.Board or ScreenTable.HintBox or ScreenTable.Help) } top)
-            Assert.True(top.id == menu.currentPopup, $"{what}: {top.id} shows, currentPopup says {menu.currentPopup}");
+        var screens = menu.screens;
+        Assert.True(screens.settled, $"{what}: still landing: {string.Join(", ", screens.screens)}");
+        // What shows is what the stack holds, and the name it gives the screen on top is one that shows.
+        foreach (var row in ScreenTable.rows.Where(r => r != ScreenTable.Fade))
+            if (Shown(menu, row)) Assert.True(screens.Has(row), $"{what}: {row} shows but the stack does not hold it");
+        var named = screens.screens.Last(e => e.id == menu.currentPopup);
+        Assert.True(Shown(menu, named.row), $"{what}: currentPopup says \"{menu.currentPopup}\", which does not show");
         Assert.True(GameHost.root.totalHintCount >= before.hints - 1, what + ": two hints spent");
         if (!buys) Assert.True(GameHost.root.totalCoinCount == before.coins, what + ": coins spent");
         Assert.DoesNotContain(log.Lines, l => l.Contains("xception", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal));
     }
+
+    /// <summary>The screen's own object (the last of its view's, after any shared layer) is showing.</summary>
+    static bool Shown(MenuController menu, ScreenRow row) => row.MakeView(menu).roots is { Count: > 0 } roots && roots[^1].activeInHierarchy;
 
     static bool IsTheme(string button) => button.StartsWith("ThemeButton_", StringComparison.Ordinal);
 

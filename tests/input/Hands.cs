@@ -5,28 +5,6 @@ using Tovimo.Tests.Menus;
 
 namespace Tovimo.Tests.Input;
 
-/// <summary>
-/// Every tap and key the game hands on, with the screen that took it and the screen on top at that moment:
-/// what the input owner let through, seen from the player's side.
-/// </summary>
-internal sealed class TapWatch : IDisposable
-{
-    public readonly List<(string picked, string? takenBy, string? onTop)> taps = new();
-
-    public TapWatch() => Gestures.OnTap += Seen;
-
-    void Seen(Gesture g)
-    {
-        var picked = g.pickedObject!;
-        var cover = Tovimo.Platform.Input.owner.topCover;
-        var menu = MenuController.instance!;
-        string? takenBy = cover != null ? (picked.IsUnder(cover) ? cover.name : null) : ScreenTable.Of(menu, picked)?.id;
-        taps.Add((picked.name, takenBy, cover?.name ?? menu.topScreen?.id));
-    }
-
-    public void Dispose() => Gestures.OnTap -= Seen;
-}
-
 /// <summary>A player's hands on the board: cells, strokes and the points of buttons, covered or not.</summary>
 internal static class Hands
 {
@@ -52,6 +30,28 @@ internal static class Hands
             foreach (int c in new[] { middle - d, middle + d })
                 if (c >= 0 && c < b.gridWidth && b.gridManagers2D[0, c] is { } cell) return PointOf(game, cell.sceneObject);
         throw new InvalidOperationException("The board has no top row.");
+    }
+
+    /// <summary>The screen in front: an SDK's over the game, or the game's own.</summary>
+    public static string? Top() => Tovimo.Platform.Input.owner.topCover?.name ?? GameHost.menu.screens.top?.name;
+
+    /// <summary>Who owns the press under way, as the screens name themselves; null if nobody took it.</summary>
+    public static string? PressOwner() => Tovimo.Platform.Input.press?.owner switch
+    {
+        ScreenEntry screen => screen.row.name,
+        SdkScreen sdk => sdk.sceneObject.name,
+        null => null,
+        var other => other.ToString(),
+    };
+
+    /// <summary>A finger's drag or tap, with the owner its press got as it went down.</summary>
+    public static string? Drag(GameHost game, Vector2 from, Vector2 to, int frames = 6)
+    {
+        game.host.PointerDown(from);
+        var owner = PressOwner();
+        for (int i = 1; i <= frames; i++) game.host.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+        game.host.PointerUp();
+        return owner;
     }
 
     /// <summary>The board in play, at rest and in front, after PLAY was tapped on the home screen.</summary>

@@ -158,13 +158,13 @@ public class QuickPairsTests
         }
         var second = Hands.PointOf(game, game.host.FindVisible(secondAt)!);
         game.Tap(open);
-        Assert.True(game.RunUntil(() => GameHost.menu.currentPopup == lands, 2f));
+        game.WaitFor(() => GameHost.menu.currentPopup == lands, "the next screen", 2f);
         game.Run(0.1f);
         game.host.TapAt(second);
         game.Run(1.5f);
 
         Assert.Equal(lands, GameHost.menu.currentPopup);
-        Assert.Equal(lands, GameHost.menu.topScreen?.id);
+        Assert.Equal(lands, GameHost.menu.screens.top?.id);
         Assert.Equal((5000, 0), (GameHost.root.totalCoinCount, GameHost.root.currentThemeNo));
     }
 }

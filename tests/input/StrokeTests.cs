@@ -117,9 +117,9 @@ public class StrokeTests
         game.host.PointerMove(from + Hands.Along(board.solution[0]) * 60);
         Assert.False(board.BoardIsStable());
         // The take-back button's operation, arriving mid-glide.
-        GameHost.menu.TakeBackMove();
+        GameHost.menu.boardButtons!.TakeBackMove();
         game.host.PointerUp();
-        Assert.True(game.RunUntil(board.BoardIsStable, 3f));
+        game.WaitFor(board.BoardIsStable, "the glide to end", 3f);
         game.Run(0.5f);
         var moved = Hands.Cells(board);
         Assert.NotEqual(start, moved);
@@ -128,7 +128,7 @@ public class StrokeTests
 
         // At rest the same key takes the move back, once.
         game.host.PressKey(Key.Z);
-        Assert.True(game.RunUntil(() => board.moveCount == 0 && board.BoardIsStable(), 2f));
+        game.WaitFor(() => board.moveCount == 0 && board.BoardIsStable(), "the take-back", 2f);
         Assert.Equal(start, Hands.Cells(board));
         game.host.PressKey(Key.Z);
         game.Run(0.6f);
@@ -149,13 +149,13 @@ public class StrokeTests
                                             && GameHost.menu.BoardTakesStrokes(), 5f), $"step {k + 1}");
             GameHost.Swipe(game.host, solution[k]);
         }
-        Assert.True(game.RunUntil(() => board.levelEnded, 3f));
+        game.WaitFor(() => board.levelEnded, "the level to end", 3f);
         game.Run(0.5f);
         Assert.True(game.Showing("CloseHintBoxButton"));
         game.Tap("CloseHintBoxButton");
         game.Run(0.5f);
         Assert.False(game.Showing("HintBox"));
-        Assert.All(GameHost.menu.gameBoardButtons, a => Assert.False(a.enabled));
+        Assert.All(GameHost.menu.boardButtons!.gameBoardButtons, a => Assert.False(a.enabled));
         Assert.False(game.Showing("PauseButton_Off") && game.Showing("RestartButton_Off"));
 
         int hints = GameHost.root.totalHintCount;

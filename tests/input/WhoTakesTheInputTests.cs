@@ -6,16 +6,17 @@ namespace Tovimo.Tests.Input;
 
 /// <summary>
 /// For every screen, popup, advert and fade: a swipe on the board, a tap where the pause button is, Z and Esc.
-/// Each input is taken by the screen on top or by nothing, and the board moves only when it is on top.
+/// Each press belongs to the screen on top (or to nobody while it cannot be aimed at), and the board moves only when
+/// it is on top.
 /// </summary>
 public class WhoTakesTheInputTests
 {
     public static TheoryData<string, string, bool> Situations => new()
     {
         { "home", "Home", false },
-        { "board fading in", ScreenTable.Fade, false },
-        { "board", ScreenTable.Board, true },
-        { "hint box", ScreenTable.HintBox, true },
+        { "board fading in", "Fade", false },
+        { "board", "GameBoard", true },
+        { "hint box", "HintBox", true },
         { "pause", "PausePopup", false },
         { "level pass", "LevelPassPopup", false },
         { "levels menu over the pause", "LevelMenu", false },
@@ -27,23 +28,23 @@ public class WhoTakesTheInputTests
 
     [Theory]
     [MemberData(nameof(Situations))]
-    public void EachInputGoesToTheScreenOnTopAndTheBoardMovesOnlyWhenItIsInFront(string situation, string top, bool boardMoves)
+    public void EachPressGoesToTheScreenOnTopAndTheBoardMovesOnlyWhenItIsInFront(string situation, string top, bool boardMoves)
     {
         using var game = Screens.Start(GameData.ReturningPlayer(1, 5, hints: situation == "rewarded video" ? 0 : 3));
         Reach(game, situation);
-        var menu = GameHost.menu;
-        Assert.Equal(top, Tovimo.Platform.Input.owner.topCover?.name ?? menu.topScreen?.id);
+        Assert.Equal(top, Hands.Top());
 
         var board = GameHost.board;
         var before = board == null ? default : Hands.Cells(board);
         int count = board?.moveCount ?? 0;
         var swipe = board == null ? Direction.right
             : board.hintModeOn && board.currentHintDirection != Direction.none ? board.currentHintDirection : board.solution[0];
-        using var watch = new TapWatch();
         // All four inside a quarter of a second, so that a fade is still on while they come.
-        GameHost.Swipe(game.host, swipe);
-        var under = board != null ? menu.gameBoard!.Find("PauseButton")! : menu.homeScreen!.Find("HomePlayButton")!;
-        game.host.TapAt(Hands.PointOf(game, under));
+        var from = new System.Numerics.Vector2(270, 430);
+        var swipeOwner = Hands.Drag(game, from, from + Hands.Along(swipe) * 115);
+        var under = board != null ? GameHost.menu.gameBoard!.Find("PauseButton")! : GameHost.menu.homeScreen!.Find("HomePlayButton")!;
+        var at = Hands.PointOf(game, under);
+        var tapOwner = Hands.Drag(game, at, at, frames: 0);
         game.host.PressKey(Key.Z);
         game.host.PressKey(Key.Escape);
         game.Run(0.6f);
@@ -51,10 +52,9 @@ public class WhoTakesTheInputTests
         Assert.Equal(boardMoves, moved);
         if (!moved) Assert.Equal(count, board?.moveCount ?? 0);
 
-        // Whatever was taken, the screen on top took it; what it took first says who had the input.
-        Assert.All(watch.taps, t => Assert.Equal(t.onTop, t.takenBy));
-        if (watch.taps.Count > 0) Assert.Equal(top, watch.taps[0].takenBy);
-        if (situation is "board" or "home") Assert.Equal(under.name, watch.taps[0].picked);
+        // Under the hint box, which takes presses only on its own buttons, both are the board's; it takes no tap then.
+        var owner = situation == "hint box" ? "GameBoard" : top;
+        Assert.Equal((owner, owner), (swipeOwner, tapOwner));
     }
 
     static void Reach(GameHost game, string situation)
@@ -65,8 +65,9 @@ public class WhoTakesTheInputTests
                 return;
             case "board fading in":
                 game.Tap("HomePlayButton");
-                Assert.True(game.RunUntil(() => GameHost.board is { ball: not null }, 2f));
+                game.WaitFor(() => GameHost.board is { ball: not null }, "the next board to be built", 2f);
                 Assert.True(game.Showing("TransparentLayer_Front"));
+                game.Run(0.25f);
                 return;
             case "settings over home":
                 game.TapAndSettle("HomeSettingsButton");
@@ -77,7 +78,7 @@ public class WhoTakesTheInputTests
         {
             case "hint box":
                 game.host.PressKey(Key.H);
-                Assert.True(game.RunUntil(() => board.currentHintDirection != Direction.none && GameHost.menu.BoardTakesStrokes(), 3f));
+                game.WaitFor(() => board.currentHintDirection != Direction.none && GameHost.menu.BoardTakesStrokes(), "the first hint");
                 break;
             case "pause":
                 game.host.PressKey(Key.Escape);
@@ -94,7 +95,7 @@ public class WhoTakesTheInputTests
                 break;
             case "rewarded video":
                 game.host.PressKey(Key.H);
-                Assert.True(game.RunUntil(() => game.Showing("RewardedVideo"), 4f));
+                game.WaitFor(() => game.Showing("RewardedVideo"), "the rewarded video", 4f);
                 break;
             case "interstitial":
                 // Past the ninety seconds, the level's end drops the banner and the next load brings the advert.
@@ -102,13 +103,13 @@ public class WhoTakesTheInputTests
                 game.Drag(board.solution);
                 game.WaitForLevelPass();
                 game.Tap("LevelPassNextButton");
-                Assert.True(game.RunUntil(() => game.Showing("Interstitial"), 3f));
-                Assert.True(game.RunUntil(() => GameHost.board is { gameInProgress: true, ball: not null } b && b.BoardIsStable()
-                                                 && !game.Showing("TransparentLayer_Front"), 3f));
+                game.WaitFor(() => game.Showing("Interstitial"), "the interstitial", 3f);
+                game.WaitFor(() => GameHost.board is { gameInProgress: true, ball: not null } b && b.BoardIsStable()
+                                   && !game.Showing("TransparentLayer_Front"), "the next board under the advert", 3f);
                 break;
             case "sign-in":
                 GameHost.menu.ConnectToLeaderBoards();
-                Assert.True(game.RunUntil(() => game.Showing("SignIn"), 3f));
+                game.WaitFor(() => game.Showing("SignIn"), "the sign-in dialog", 3f);
                 break;
         }
     }

@@ -51,11 +51,20 @@ public class DesignerMeasuresTests
     /// <summary>One swipe played on a drawn board and what it asks for (the ideas as their flag bits).</summary>
     public static TheoryData<string, string[], Direction, int, int> Swipes => new()
     {
-        { "the ball slides up to the basket held at the top", ["K.", "..", "B."], U, (int)(Idea.BasketStopsBall | Idea.Hold), 1 },
+        { "the ball rises up the column to the basket held at the top", ["K.", "..", "B."], U, (int)(Idea.ColumnStop | Idea.Hold), 1 },
+        { "the basket comes down onto the ball on the floor", ["K", ".", "B"], D, (int)(Idea.ColumnStop | Idea.Hold), 1 },
         { "the basket slides left up to the ball at the edge", ["B..K"], L, (int)(Idea.BallStopsBasket | Idea.Hold), 1 },
+        { "the ball slides up to the basket a wall holds: the stopper stands against an inner wall", ["B..KW"], R,
+            (int)(Idea.BasketStopsBall | Idea.Hold | Idea.WallStopper), 1 },
         { "the ball pushes the basket to the edge: a train, no stopper", ["BK.."], R, (int)Idea.Train, 0 },
+        { "the basket stops at the edge and the ball runs into it: a catch", ["B.K."], R, (int)Idea.Catch, 0 },
+        { "the basket rides down on the ball: a stack", [".", "K", "B", "."], D, (int)Idea.Stack, 0 },
+        { "the ball lifts the basket up the column", [".", "K", "B"], U, (int)Idea.Lift, 0 },
         { "the edge holds the ball while the basket slides", ["B..", "..K"], L, (int)Idea.Hold, 0 },
         { "a wall stops the basket short while the ball runs on: further apart", ["BK", "..", "..", ".W"], D, (int)Idea.Detour, 0 },
+        { "the ball slides past the basket a wall holds", ["....", "B...", ".KW."], R, (int)(Idea.Pass | Idea.Hold | Idea.Detour), 0 },
+        { "the ball slips past the basket between it and the edge", ["B...", ".KW."], R, (int)(Idea.Pass | Idea.Slip | Idea.Hold | Idea.Detour), 0 },
+        { "the ball drops into a pocket walled on three sides", ["KB.", "W.W", "WWW"], D, (int)(Idea.Pocket | Idea.Hold | Idea.Detour), 0 },
     };
 
     [Theory]
@@ -65,7 +74,7 @@ public class DesignerMeasuresTests
         var expected = (Idea)ideas;
         var layout = Board(rows);
         var reading = Reading.Of(layout, new Solver().Analyze(layout), [swipe]);
-        Assert.True(expected == (reading.Ideas & ~(Idea.Misleading | Idea.Trap)) && stoppers == reading.StopperMoves,
+        Assert.True(expected == (reading.Ideas & ~Ideas.OfTheStart) && stoppers == reading.StopperMoves,
             $"{story}: {Ideas.Describe(reading.Ideas)}, {reading.StopperMoves} stoppers");
     }
 
@@ -170,15 +179,17 @@ public class DesignerMeasuresTests
     }
 
     [Fact]
-    public void The_same_solution_on_a_board_two_walls_away_is_a_twin_and_three_walls_away_is_not()
+    public void The_same_solution_on_a_board_four_walls_away_is_a_twin_and_five_walls_away_is_not()
     {
         var open = new Layout(5, 5, 0, 0, 0).AllCells;
         var twins = new TwinFinder();
         twins.Add(new Layout(5, 5, 1UL << 2, 0, 24), open, [R, D, L, D], "first");
         Direction[] mirrored = [L, D, R, U];
-        Assert.NotNull(twins.TwinOf(new Layout(5, 5, (1UL << 2) | (1UL << 20) | (1UL << 4), 6, 18), open, mirrored));
-        Assert.Null(twins.TwinOf(new Layout(5, 5, (1UL << 2) | (1UL << 20) | (1UL << 21) | (1UL << 22), 6, 18), open, [R, D, L, D]));
-        Assert.Null(twins.TwinOf(new Layout(5, 5, (1UL << 2) | (1UL << 12), 6, 18), open, [R, D, R, D]));
+        ulong Walls(params int[] cells) => cells.Aggregate(0UL, (walls, cell) => walls | 1UL << cell);
+        Assert.NotNull(twins.TwinOf(new Layout(5, 5, Walls(2, 20, 4), 6, 18), open, mirrored));
+        Assert.NotNull(twins.TwinOf(new Layout(5, 5, Walls(2, 20, 21, 22, 23), 6, 18), open, [R, D, L, D]));
+        Assert.Null(twins.TwinOf(new Layout(5, 5, Walls(2, 20, 21, 22, 23, 24), 6, 18), open, [R, D, L, D]));
+        Assert.Null(twins.TwinOf(new Layout(5, 5, Walls(2, 12), 6, 18), open, [R, D, R, D]));
     }
 
     [Fact]
@@ -191,5 +202,85 @@ public class DesignerMeasuresTests
         ulong mirrored = (1UL << 8) | (1UL << 7) | (1UL << 18) | (1UL << 17);
         Assert.Contains("the walls of bars", twins.TwinOf(new Layout(5, 5, mirrored, 1, 21), open, [U, L, D]));
         Assert.Null(twins.TwinOf(new Layout(5, 5, mirrored | (1UL << 24) | (1UL << 22), 1, 21), open, [U, L, D]));
+    }
+
+    public static TheoryData<string[], int, int> WaysWithout => new()
+    {
+        // Left then down, or right then down: either way a wall or the edge holds one unit.
+        { ["B.", ".K"], (int)Idea.None, 2 },
+        { ["B.", ".K"], (int)Idea.Pass, 2 },
+        { ["B.", ".K"], (int)Idea.Hold, PositionGraph.Unsolvable },
+        { ["B.", ".K"], (int)Idea.Drop, PositionGraph.Unsolvable },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysWithout))]
+    public void An_idea_is_necessary_when_no_way_as_short_does_without_it(string[] rows, int ideas, int shortest)
+    {
+        var layout = Board(rows);
+        var solver = new Solver();
+        solver.Analyze(layout);
+        Assert.Equal(shortest, solver.Graph(layout).ShortestWithout((Idea)ideas));
+    }
+
+    [Fact]
+    public void Levels_whose_positions_and_swipes_match_one_to_one_share_a_play_code()
+    {
+        string Code(params string[] rows)
+        {
+            var solver = new Solver();
+            var layout = Board(rows);
+            solver.Analyze(layout);
+            return solver.Graph(layout).PlayCode();
+        }
+        string small = Code("B.", ".K");
+        Assert.Equal(small, Code(".B", "K."));        // mirrored
+        Assert.Equal(small, Code("B.W", ".KW"));      // a wall where the edge was
+        Assert.NotEqual(small, Code("B..", "..K"));
+    }
+
+    [Fact]
+    public void A_plan_of_six_moves_serves_one_level_and_a_shorter_one_two_on_boards_of_different_sizes()
+    {
+        var plans = new Plans();
+        var five = new Layout(5, 6, 0, 0, 1);
+        Direction[] six = [L, D, R, D, L, D];
+        plans.Add(five, six, "six");
+        Assert.NotNull(plans.ConflictOf(new Layout(6, 8, 0, 0, 1), [R, D, L, D, R, U]));    // mirrored, the drop either way
+        Direction[] short5 = [D, L, U, L, D];
+        plans.Add(five, short5, "five");
+        Assert.NotNull(plans.ConflictOf(five, short5));
+        Assert.Null(plans.ConflictOf(new Layout(4, 5, 0, 0, 1), short5));
+        plans.Add(new Layout(4, 5, 0, 0, 1), short5, "again");
+        Assert.NotNull(plans.ConflictOf(new Layout(6, 8, 0, 0, 1), short5));
+        Assert.NotNull(plans.ConflictOf(Tutorial.Layout, [L, U, R, D]));                      // the tutorial's own, mirrored
+    }
+
+    [Fact]
+    public void A_survey_of_every_position_agrees_with_the_solver_on_random_boards()
+    {
+        var rng = new Random(23);
+        var survey = new Survey();
+        var solver = new Solver();
+        for (int n = 0; n < 60; n++)
+        {
+            var (width, height) = Curve.Sizes[rng.Next(Curve.Sizes.Length)];
+            ulong walls = 0;
+            for (int cell = 0; cell < width * height; cell++)
+            {
+                walls |= rng.Next(5) == 0 ? 1UL << cell : 0;
+            }
+            var board = new Layout(width, height, walls, 0, 0);
+            survey.Run(board);
+            for (int probe = 0; probe < 10; probe++)
+            {
+                var layout = board with { Ball = rng.Next(width * height), Basket = rng.Next(width * height) };
+                if (layout.IsPlayable)
+                {
+                    int shortest = solver.Shortest(layout);
+                    Assert.Equal(shortest == 0 ? Survey.Unsolvable : shortest, survey.Distance(layout.Ball, layout.Basket));
+                }
+            }
+        }
     }
 }

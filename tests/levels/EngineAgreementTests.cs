@@ -72,18 +72,24 @@ public class EngineAgreementTests
         Assert.Empty(mismatches);
     }
 
-    // Small boards with many walls, so that pushes, drops into the basket and blocked moves all happen.
+    // Small boards with many walls, so that pushes, drops into the basket and blocked moves all happen. The game
+    // plays only a level its stored solution wins, so each has its shortest one.
     static LevelData RandomLevel(Random random, int order)
     {
-        var (w, h) = BoardSizes.supported[random.Next(BoardSizes.supported.Length)];
-        var cells = Enumerable.Range(0, w * h).OrderBy(_ => random.Next()).ToArray();
-        int walls = random.Next(w * h / 5);
-        var wallCells = cells.Skip(2).Take(walls).ToArray();
-        return new LevelData
+        while (true)
         {
-            setNo = 1, setOrder = order, gridWidth = w, gridHeight = h, wallCount = walls, wallPositions = wallCells,
-            inObjPosition = cells[0], outObjPosition = cells[1], difficulty = Difficulty.easy,
-            solution = new List<Direction> { Direction.left, Direction.right },
-        };
+            var (w, h) = BoardSizes.supported[random.Next(BoardSizes.supported.Length)];
+            var cells = Enumerable.Range(0, w * h).OrderBy(_ => random.Next()).ToArray();
+            int walls = random.Next(w * h / 5);
+            var wallCells = cells.Skip(2).Take(walls).ToArray();
+            var layout = new Tovimo.LevelDesigner.Layout(w, h, wallCells.Aggregate(0UL, (m, c) => m | 1UL << c), cells[0], cells[1]);
+            var solution = new Tovimo.LevelDesigner.Solver().Analyze(layout).Solution;
+            if (solution.Length == 0) continue;
+            return new LevelData
+            {
+                setNo = 1, setOrder = order, gridWidth = w, gridHeight = h, wallCount = walls, wallPositions = wallCells,
+                inObjPosition = cells[0], outObjPosition = cells[1], difficulty = Difficulty.easy, solution = [.. solution],
+            };
+        }
     }
 }

@@ -68,24 +68,80 @@ public class ShippedLevelsTests
         }
     }
 
-    [Fact]
-    public void The_designer_finds_every_promise_kept()
+    private static readonly Lazy<Tovimo.LevelDesigner.Verification> Designer =
+        new(() => Tovimo.LevelDesigner.Verifier.Check(Sets.Value, new Tovimo.LevelDesigner.ProgressBar("verify", 400)));
+
+    /// <summary>
+    /// Every promise of the designer, set by set, as its own verify finds it on the shipped files: its
+    /// failures for the set, and the measures behind them read again here, so that a check the verifier
+    /// lost would show too.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SetNumbers))]
+    public void The_designer_finds_every_promise_kept_in_the_set(int set)
     {
-        var (failures, summaries, reports) = Tovimo.LevelDesigner.Verifier.Check(Sets.Value, new Tovimo.LevelDesigner.ProgressBar("verify", 400));
-        Assert.Empty(failures);
-        Assert.True(summaries[0].DeadEndShare <= 0.25 && summaries[1].DeadEndShare <= 0.40, "the tutorial sets have few dead ends");
-        Assert.All(reports[0].Take(10), r => Assert.True(r.Analysis.TrapFirstMoves == 0 && r.Analysis.NaturalFirstRight, r.Name));
-        Assert.All(summaries, s => Assert.True(s.DecorativeShare <= 0.15 && s.Twins == 0 && s.Loops == 0 && s.PlaysSameEmpty == 0, $"set {s.Set}"));
-        Assert.All(summaries.Skip(4), s => Assert.True(s.StopperMoves >= 2 && s.SingleShare <= 1 / 3.0, $"set {s.Set}"));
-        Assert.All(summaries, s => Assert.Contains(' ', s.Sizes));
-        Assert.True(summaries[9].MeanLength >= 12);
+        var verification = Designer.Value;
+        Assert.Empty(verification.Failures.Where(failure => failure.Set == set).Select(failure => failure.What));
+        var summaries = verification.Summaries;
+        var s = summaries[set - 1];
+        var levels = verification.Reports[set - 1];
+
+        // A rising curve: above the set before, tenfold over the ten sets, rising within the set.
+        if (set > 1)
+        {
+            Assert.True(s.MedianEffort > summaries[set - 2].MedianEffort, $"median effort {s.MedianEffort} after {summaries[set - 2].MedianEffort}");
+        }
+        if (set == 10)
+        {
+            Assert.True(s.MedianEffort >= 10 * summaries[0].MedianEffort, $"set 10 {s.MedianEffort}, set 1 {summaries[0].MedianEffort}");
+        }
+        Assert.True(s.EffortRank >= 0.6, $"rank correlation {s.EffortRank:F2}");
+
+        // Traps that come in and stay; a gentle start.
+        if (set >= 4)
+        {
+            Assert.True(s.DeadEndLevels >= summaries[3].DeadEndLevels && s.LosingFirstSwipe >= summaries[3].LosingFirstSwipe,
+                $"{s.DeadEndLevels} dead-end levels, {s.LosingFirstSwipe} losing first swipes");
+        }
+        if (set <= 2)
+        {
+            Assert.True(s.LosingFirstSwipe == 0 && s.DeadEndShare <= 0.03, $"{s.LosingFirstSwipe} losing first swipes, {s.DeadEndShare:P1} dead ends");
+        }
+        if (set == 1)
+        {
+            Assert.All(levels.Take(10), level => Assert.True(level.Analysis.NaturalFirstRight, level.Name));
+            Assert.True(s.SmallBoards * 3 >= 40, $"{s.SmallBoards} levels on the small board");
+        }
+
+        // No plan used twice, no twin, no repeated play.
+        Assert.Equal(0, s.Repeats);
+
+        // An idea a set, shown necessary where it comes in; stopper moves rising.
+        int first = verification.Reports.Take(set - 1).Sum(r => r.Length);
+        var fresh = verification.NewIdeas.Skip(first).Take(levels.Length).ToArray();
+        if (set >= 4)
+        {
+            var introducer = levels.Zip(fresh).First(pair => pair.Second != Tovimo.LevelDesigner.Idea.None);
+            foreach (var idea in Tovimo.LevelDesigner.Ideas.Each.Where(idea => introducer.Second.HasFlag(idea)))
+            {
+                Assert.True(introducer.First.Level.Graph.ShortestWithout(idea) > introducer.First.Analysis.Length,
+                    $"{introducer.First.Name} does without {Tovimo.LevelDesigner.Ideas.Name(idea)}");
+            }
+        }
+        if (set >= 6)
+        {
+            Assert.True(s.StopperMoves > summaries[set - 2].StopperMoves, $"{s.StopperMoves:F2} stopper moves after {summaries[set - 2].StopperMoves:F2}");
+        }
+
+        // Boards as big as their play, walls that matter.
+        Assert.True(s.RestingShare >= 0.75 && s.MeanRestingShare >= 0.75, $"units rest on {s.RestingShare:P0} ({s.MeanRestingShare:P0} a level)");
+        Assert.True(s.DecorativeShare <= 0.06, $"{s.DecorativeShare:P0} decorative walls");
+        Assert.All(levels, level => Assert.True(level.SymmetriesHold && !level.PlaysSameEmpty && !level.Reading.Loops, level.Name));
     }
 
     [Fact]
-    public void The_first_set_is_gentle_and_the_last_demanding()
+    public void Lengths_rise_set_by_set()
     {
-        Assert.All(Sets.Value[0].list, level => Assert.InRange(level.solution!.Count, 2, 5));
-        Assert.All(Sets.Value[9].list, level => Assert.True(level.solution!.Count >= 12));
         var means = Sets.Value.Select(set => set.list.Average(level => level.solution!.Count)).ToArray();
         Assert.True(means.Zip(means.Skip(1)).All(pair => pair.First < pair.Second), string.Join(", ", means));
     }

@@ -132,11 +132,11 @@ public sealed class ScreenLayoutTests
         var width = engine.options.screenWidth;
         var height = engine.options.screenHeight;
         var found = new List<Button>();
-        foreach (var a in areas.Where(a => a.isActiveAndEnabled && !a.keysOnly))
+        foreach (var a in areas.Where(a => a.tappable))
         {
             var t = a.transform;
             var middle = t.TransformPoint(new Vector3(a.offset, 0));
-            if (TapArea.PickAt(new Vector2(middle.X, middle.Y)) != a) continue;
+            if (!Tovimo.Platform.Input.owner.WouldTap(a, Camera.main!.WorldToScreen(middle))) continue;
             Button b;
             if (a.shape == TapShape.Circle)
             {

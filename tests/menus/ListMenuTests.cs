@@ -162,7 +162,7 @@ public class ListMenuTests
         using var game = SetsMenu(1, 3);
         var list = GameHost.menu.setListMenuManager!;
         game.Tap("SetsNextPageArrow");
-        Assert.True(game.RunUntil(() => PagesX(list) < 0, 1f));
+        game.WaitFor(() => PagesX(list) < 0, "the pages to start sliding", 1f);
         Assert.False(list.nextPageArrow!.activeSelf);
         var centre = game.host.screenCentre;
         game.host.Drag(centre, centre + new Vector2(150, 0), 0.1f);

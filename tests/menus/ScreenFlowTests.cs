@@ -49,7 +49,7 @@ public class ScreenFlowTests
         Assert.Equal(5, board.levelNo);
         game.Drag(board.solution);
 
-        Assert.True(game.RunUntil(() => GameHost.menu.currentPopup == "LevelPassPopup", 4f));
+        game.WaitFor(() => GameHost.menu.currentPopup == "LevelPassPopup", "the level-pass popup", 4f);
         Assert.True(game.Showing("PopupLevelPass"));
         var stars = Enumerable.Range(1, 3).Select(i => GameHost.menu.popupLevelPass!.Find("StarSlot" + i)!.Find("Star")!).ToArray();
         game.Run(0.3f);
@@ -124,7 +124,7 @@ public class ScreenFlowTests
         Assert.True(GameHost.root.unlockNewSet);
 
         game.Tap("LevelPassNextButton");
-        Assert.True(game.RunUntil(() => GameHost.menu.currentPopup == "UnlockSetPage", 2f));
+        game.WaitFor(() => GameHost.menu.currentPopup == "UnlockSetPage", "the unlock page", 2f);
         game.Step(2);
         Assert.False(game.Showing("HomeScreen"));
         Assert.Equal("SET 2", game.Text("UnlockedSetNo"));
@@ -157,9 +157,9 @@ public class ScreenFlowTests
         var before = GameHost.menu;
 
         game.Tap("RestartButton");
-        Assert.True(game.RunUntil(() => GameHost.menu.transparentLayer_front!.activeSelf, 1f));
+        game.WaitFor(() => GameHost.menu.transparentLayer_front!.activeSelf, "the fade to white", 1f);
         Assert.Equal((1f, 1f, 1f), (before.darkLayer_Sprite!.color.r, before.darkLayer_Sprite.color.g, before.darkLayer_Sprite.color.b));
-        Assert.True(game.RunUntil(() => GameHost.menu != before, 1f));
+        game.WaitFor(() => GameHost.menu != before, "the reload", 1f);
         game.Step(2);
         var sprite = GameHost.menu.darkLayer_Sprite!;
         Assert.True(GameHost.menu.transparentLayer_front!.activeSelf);
@@ -198,7 +198,7 @@ public class ScreenFlowTests
 
         var before = GameHost.menu;
         game.Tap("SetButton_1");
-        Assert.True(game.RunUntil(() => GameHost.menu != before, 1f));
+        game.WaitFor(() => GameHost.menu != before, "the reload", 1f);
         game.Step(2);
         // A set button reloads at once, with no fade in either scene.
         Assert.False(GameHost.menu.transparentLayer_front!.activeSelf);

@@ -34,7 +34,7 @@ internal static class Screens
     /// <summary>Waits until the board has set up its level and both units rest, ready for a drag.</summary>
     public static BoardController WaitForBoard(this GameHost game)
     {
-        Assert.True(game.RunUntil(GameHost.BoardTakesSwipes, 3f));
+        game.WaitFor(GameHost.BoardTakesSwipes, "the board to take swipes", 3f);
         return GameHost.board!;
     }
 
@@ -47,7 +47,7 @@ internal static class Screens
     /// <summary>Waits for the level-pass popup and for its star reveal to finish.</summary>
     public static void WaitForLevelPass(this GameHost game)
     {
-        Assert.True(game.RunUntil(() => GameHost.menu.currentPopup == "LevelPassPopup", 4f));
+        game.WaitFor(() => GameHost.menu.currentPopup == "LevelPassPopup", "the level-pass popup", 4f);
         game.Run(2.5f);
     }
 }

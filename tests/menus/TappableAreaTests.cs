@@ -10,10 +10,10 @@ public class TappableAreaTests
     static bool NoneEnabled(TapArea[] areas) => areas.Length > 0 && areas.All(a => !a.enabled);
 
     static bool OverlaysShown(MenuController m) =>
-        m.pauseButton_Off!.activeSelf && m.restartButton_Off!.activeSelf && m.backButton_Off!.activeSelf;
+        m.boardButtons!.pauseButton_Off!.activeSelf && m.boardButtons!.restartButton_Off!.activeSelf && m.boardButtons!.backButton_Off!.activeSelf;
 
     static bool OverlaysHidden(MenuController m) =>
-        !m.pauseButton_Off!.activeSelf && !m.restartButton_Off!.activeSelf && !m.backButton_Off!.activeSelf;
+        !m.boardButtons!.pauseButton_Off!.activeSelf && !m.boardButtons!.restartButton_Off!.activeSelf && !m.boardButtons!.backButton_Off!.activeSelf;
 
     [Fact]
     public void TheSettingsPopupTakesTheHomeButtonsUntilItCloses()
@@ -43,26 +43,26 @@ public class TappableAreaTests
         game.TapAndSettle("HomePlayButton");
         var board = game.WaitForBoard();
         var menu = GameHost.menu;
-        Assert.True(AllEnabled(menu.gameBoardButtons));
+        Assert.True(AllEnabled(menu.boardButtons!.gameBoardButtons));
         Assert.True(OverlaysHidden(menu));
 
         game.host.PressKey(Key.Escape);
         // The popup's opening is a navigation: Esc is taken again once it has landed.
         game.Run(0.7f);
         Assert.Equal("PausePopup", menu.currentPopup);
-        Assert.True(NoneEnabled(menu.gameBoardButtons));
+        Assert.True(NoneEnabled(menu.boardButtons!.gameBoardButtons));
         Assert.True(OverlaysShown(menu));
 
         game.host.PressKey(Key.Escape);
         game.Run(1.2f);
         Assert.Equal("", menu.currentPopup);
         Assert.True(board.gameInProgress);
-        Assert.True(AllEnabled(menu.gameBoardButtons));
+        Assert.True(AllEnabled(menu.boardButtons!.gameBoardButtons));
         Assert.True(OverlaysHidden(menu));
 
         game.Drag(board.solution);
         Assert.False(board.gameInProgress);
-        Assert.True(NoneEnabled(menu.gameBoardButtons));
+        Assert.True(NoneEnabled(menu.boardButtons!.gameBoardButtons));
         Assert.True(OverlaysHidden(menu));
         game.WaitForLevelPass();
         game.host.PressKey(Key.Enter);
@@ -89,7 +89,7 @@ public class TappableAreaTests
 
         // Esc is the menu's own: back home.
         game.host.PressKey(Key.Escape);
-        Assert.True(game.RunUntil(() => GameHost.menu != menu, 1f));
+        game.WaitFor(() => GameHost.menu != menu, "the reload", 1f);
         game.Run(0.7f);
         Assert.Equal("Home", GameHost.menu.currentPopup);
         Assert.True(game.Showing("HomeScreen"));

@@ -25,6 +25,15 @@ public class AtomicSaveCrashTests
             // The kill may fall between the rename and the report: then the record being saved is there instead.
             Assert.InRange(record.currentSetNo, reported, reported + 1);
             SaveSamples.AssertSame(CrashWriter.Record(record.currentSetNo), record);
+            // The save before it is kept whole beside it: the one before, or the same where the kill fell between the two.
+            // (The very first run may have been killed after its first save, which had nothing to keep.)
+            if (kill > 0 || File.Exists(path + ".previous"))
+            {
+                PlayerInfo? kept = PlayerInfoReader.Read(new MemoryStream(File.ReadAllBytes(path + ".previous")));
+                Assert.NotNull(kept);
+                Assert.InRange(kept.currentSetNo, record.currentSetNo - 1, record.currentSetNo);
+                SaveSamples.AssertSame(CrashWriter.Record(kept.currentSetNo), kept);
+            }
             last = record.currentSetNo;
         }
 
@@ -38,7 +47,7 @@ public class AtomicSaveCrashTests
     private static int SaveUntilKilled(string folder, int first, TimeSpan killAfter)
     {
         string dll = typeof(CrashWriter).Assembly.Location;
-        var start = new ProcessStartInfo(DotnetHost(), ["exec", dll, folder, first.ToString(CultureInfo.InvariantCulture)])
+        var start = new ProcessStartInfo(Tovimo.Tests.Desktop.GameProcess.DotnetHost(), ["exec", dll, folder, first.ToString(CultureInfo.InvariantCulture)])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
@@ -61,7 +70,4 @@ public class AtomicSaveCrashTests
         for (string? line; (line = child.StandardOutput.ReadLine()) != null;) reports.Add(line);
         return int.Parse(reports.Last(l => l.Length > 0 && l.All(char.IsAsciiDigit)), CultureInfo.InvariantCulture);
     }
-
-    private static string DotnetHost() =>
-        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 }

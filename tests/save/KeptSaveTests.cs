@@ -50,19 +50,22 @@ public class KeptSaveTests
         Assert.DoesNotContain(quiet.Lines, l => l.Contains("player info", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void With_both_files_damaged_the_mirror_alone_rebuilds_and_both_are_kept()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_no_readable_save_before_it_the_mirror_alone_rebuilds_and_the_damaged_files_are_kept(bool previousDamaged)
     {
         using var folder = new TempFolder();
         using (var game = Finished(folder.Path)) SaveLoadManager.SetPlayerInfo();
         File.WriteAllBytes(folder.File(SaveName), [1, 2, 3]);
-        File.WriteAllBytes(folder.File(SaveName + ".previous"), [4, 5, 6]);
+        if (previousDamaged) File.WriteAllBytes(folder.File(SaveName + ".previous"), [4, 5, 6]);
+        else File.Delete(folder.File(SaveName + ".previous"));
 
         using var game2 = new GameHost(folder.Path);
         // The mirror holds no stars: every level up to the last unlocked one gets two.
         Assert.Equal(800, GameHost.root.GetTotalStarCount());
         Assert.Equal([1, 2, 3], File.ReadAllBytes(folder.File(SaveName + ".damaged")));
-        Assert.Equal([4, 5, 6], File.ReadAllBytes(folder.File(SaveName + ".previous.damaged")));
+        Assert.Equal(previousDamaged, File.Exists(folder.File(SaveName + ".previous.damaged")));
         Assert.True(game2.RunUntil(() => ToastMessage.instance is { isShowing: true } toast
                                          && toast.text.Contains("rebuilt from its backup", StringComparison.Ordinal), 2f));
     }

@@ -14,7 +14,7 @@ public partial class LogKillTests
         int reported = -1;
         for (int kill = 0; kill < 16; kill++)
         {
-            using var child = Process.Start(new ProcessStartInfo(DotnetHost(),
+            using var child = Process.Start(new ProcessStartInfo(Tovimo.Tests.Desktop.GameProcess.DotnetHost(),
                 ["exec", typeof(CrashWriter).Assembly.Location, folder.Path, "log"])
             {
                 RedirectStandardOutput = true,
@@ -69,7 +69,4 @@ public partial class LogKillTests
 
     [GeneratedRegex("^line ([0-9]+) ")]
     private static partial Regex LineNumber();
-
-    private static string DotnetHost() =>
-        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
 }

@@ -144,7 +144,9 @@ internal sealed class GameSeat : IDisposable
         var board = BoardController.instance!;
         if (strayFirst)
         {
-            var stray = new[] { Direction.left, Direction.right, Direction.up, Direction.down }.First(d => d != board.solution[0]);
+            // A swipe off the solution that moves something, so that it counts and there is a move to take back.
+            var stray = new[] { Direction.left, Direction.right, Direction.up, Direction.down }
+                .First(d => d != board.solution[0] && SlideBoard.FromLevel(board.levelToPlay!).Swipe(d) is { Moved: true, LevelEnded: false });
             Swipe(stray);
             Assert.True(RunUntil(board.BoardIsStable));
             Assert.Equal(1, board.moveCount);
@@ -160,7 +162,7 @@ internal sealed class GameSeat : IDisposable
         }
         Assert.False(board.gameInProgress);
         // Landed: a popup still opening takes no tap.
-        Assert.True(RunUntil(() => MenuController.instance is { currentPopup: "LevelPassPopup", navigationInProgress: false }));
+        Assert.True(RunUntil(() => MenuController.instance is { } menu && menu.screens.IsOpen(ScreenTable.LevelPassPopup) && menu.screens.settled));
     }
 
     void Swipe(Direction direction)

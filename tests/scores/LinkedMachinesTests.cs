@@ -73,5 +73,16 @@ public class LinkedMachinesTests
         // Coins: the desktop's 900, and every level's coins earned on either machine, each once.
         Assert.Equal(250 + events.Where(e => e.kind == "coins").Sum(e => e.value), onDesk.coins);
         Assert.Equal(onDesk.coins, deskProgress.coins + (deskProgress.coins - 900) * 3);
+
+        // The laptop unlinks itself from its link screen: signed out, its token refused, its save as it was.
+        laptop.SignInFromTheLeaderboardButtonAgain();
+        laptop.Tap("LeaderboardLink");
+        Assert.True(laptop.RunUntil(() => GameSeat.Showing("LinkUnlink")));
+        laptop.Tap("LinkUnlink");
+        Assert.True(laptop.RunUntil(() => !GameSeat.services.isSignedIn && !GameSeat.Showing("Link")), "the laptop is still linked");
+        Assert.False(File.Exists(Path.Combine(laptop.dataDirectory, "scores-player.json")));
+        using (var refused = await back.Send(HttpMethod.Get, "v1/progress", token))
+            Assert.Equal(System.Net.HttpStatusCode.Unauthorized, refused.StatusCode);
+        Assert.Equal(onDesk, GameSeat.Progress());
     }
 }

@@ -46,12 +46,14 @@ public class OperationsTests
         await using var store = await Stores.Fresh(Stores.sqlite);
         await using var service = await InTestHost(store);
         var ada = await service.SignIn("Ada");
+        // The figures are the process's: other services in this test run count into them too.
+        double refusedBefore = Figure(await service.http.GetStringAsync("metrics"), """tovimo_replays_refused_total{reason="not_won"}""");
         Assert.Equal(HttpStatusCode.UnprocessableEntity, (await service.Pass(ada, 5, Levels.Solution(5)[..^1])).StatusCode);
         Assert.Equal("stored refused", (await Outcomes(await service.Progress(ada, PassEvent("p1", 1, Levels.Solution(1)),
             PassEvent("p2", 2, [])))).outcomes);
 
         var metrics = await service.http.GetStringAsync("metrics");
-        Assert.Matches("""tovimo_replays_refused_total\{reason="not_won"\} [2-9]""", metrics);
+        Assert.Equal(refusedBefore + 2, Figure(metrics, """tovimo_replays_refused_total{reason="not_won"}"""));
         Assert.Matches("""tovimo_events_total\{kind="pass",outcome="stored"\} [1-9]""", metrics);
         Assert.Matches("""http_request_duration_seconds_count\{code="422",method="POST",controller="",action="",endpoint="/v1/passes"\} [1-9]""",
             metrics);
@@ -117,6 +119,10 @@ public class OperationsTests
         await using var back = await InTestHost(store);
         Assert.Equal((1, 3), (await back.Board(ada)).you);
     }
+
+    static double Figure(string metrics, string series) =>
+        metrics.Split('\n').FirstOrDefault(l => l.StartsWith(series + " ", StringComparison.Ordinal)) is { } line
+            ? double.Parse(line[(series.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture) : 0;
 
     static string RepositoryRoot()
     {

@@ -17,7 +17,7 @@ public class ThemeShopTests
         Assert.Equal(["active", "cost", "cost", "cost", "cost", "cost"], Shop.Faces());
         Assert.Equal(["500", "750", "1000", "2000", "5000"], Enumerable.Range(1, 5).Select(n => Shop.Button(n).priceText!.text));
         Assert.Equal([false, true, true, true, true, true], Shop.Tappable());
-        Assert.Equal("250", GameHost.menu.themeShop_CoinText!.text);
+        Assert.Equal("250", GameHost.menu.themeShop!.themeShop_CoinText!.text);
         for (int n = 0; n < 6; n++) Assert.Equal((n, n == 0), Shop.Look(Shop.Button(n).themeItemManager!));
     }
 
@@ -34,7 +34,7 @@ public class ThemeShopTests
         Assert.Equal(["select", "cost", "active", "cost", "cost", "cost"], Shop.Faces());
         Assert.Equal([true, true, false, true, true, true], Shop.Tappable());
         Assert.Equal(2, root.currentThemeNo);
-        Assert.Equal("0", GameHost.menu.themeShop_CoinText!.text);
+        Assert.Equal("0", GameHost.menu.themeShop!.themeShop_CoinText!.text);
         Assert.Equal(((0, false), (2, true)), (Shop.Look(Shop.Button(0).themeItemManager!), Shop.Look(Shop.Button(2).themeItemManager!)));
         Assert.Equal(["Click", "ThemeChime"], Shop.Effects(game));
         Assert.Equal([HapticPulse.LightImpact, HapticPulse.Success], Haptics.history);
@@ -173,8 +173,8 @@ public class ThemeShopTests
     {
         using var game = new GameHost(Player(0));
         game.Step();
-        GameHost.menu.currentPopup = "SettingsPopup";
-        GameHost.menu.OpenThemeShop();
+        GameHost.menu.PopupSettingsOpen();
+        GameHost.menu.themeShop!.OpenThemeShop();
         game.Run(0.7f);
         Assert.Equal(("SettingsPopup", ""), (GameHost.menu.currentPopup, GameHost.menu.activePopup));
         Assert.False(GameHost.menu.themeShopMenu!.activeInHierarchy);

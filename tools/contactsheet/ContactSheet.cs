@@ -12,7 +12,7 @@ namespace Tovimo.ContactSheet;
 /// folder, is reached through the screen controller's own operations (progress is set up in memory first) and
 /// runs at a fixed frame time, so two runs give the same pictures (but for the clock on the leaderboard).
 /// </summary>
-public static class Sheet
+public static partial class Sheet
 {
     public static readonly (int width, int height)[] shapes = { (540, 960), (1080, 2340), (1536, 2048) };
     const float frameTime = 1f / 60f, waitLimit = 12f;
@@ -27,6 +27,9 @@ public static class Sheet
     sealed record Tap(string objectName) : Step;
     sealed record Snap(string name) : Step;
 
+    /// <summary>Waits until the screen of <paramref name="row"/> has come in and nothing is on its way in or out.</summary>
+    static Until Opened(ScreenRow row) => new(() => menu.screens.IsOpen(row) && menu.screens.settled, "the screen " + row.name);
+
     public static int Run(string folder, string? fontFile)
     {
         var fontPath = FontLocator.Find(fontFile ?? Environment.GetEnvironmentVariable("TOVIMO_FONT"), out _);
@@ -34,6 +37,7 @@ public static class Sheet
         Log.toConsole = false;
         var written = new List<(string shape, string name, string path)>();
         bool complete = true;
+        using var scores = ScoreService.Start();
         try
         {
             foreach (var (w, h) in shapes)
@@ -178,7 +182,8 @@ public static class Sheet
         yield return () => Unlock(5);
         yield return () => Unlock(10);
         yield return ThemeShop;
-        yield return Leaderboard;
+        yield return SharedBoard;
+        yield return CodeEntry;
         yield return Interstitial;
         yield return RewardedVideo;
         yield return Finale;
@@ -188,10 +193,11 @@ public static class Sheet
     {
         yield return new Snap("home");
         menu.PopupSettingsOpen();
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.SettingsPopup);
+        yield return new Wait(0.5f);
         yield return new Snap("settings");
         menu.PopupSettingsClose();
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.Home);
         yield return new Press(Key.F1);
         yield return new Wait(0.6f);
         yield return new Snap("controls-help");
@@ -211,9 +217,10 @@ public static class Sheet
     {
         Reach(3, 12);
         menu.OpenLevelMenuForSet(3);
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.LevelMenu);
         menu.GoToSetsMenu();
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.SetsMenu);
+        yield return new Wait(0.5f);
         yield return new Snap("sets-page1");
         menu.CallMethod("GoToNextSetsPage");
         yield return new Wait(0.8f);
@@ -223,10 +230,11 @@ public static class Sheet
         yield return new Snap("locked-set-tapped");
         Reach(10, 6);
         menu.OpenLevelMenuForSet(10);
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.LevelMenu);
         // The sets menu opens on the page of the current set, the second one here.
         menu.GoToSetsMenu();
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.SetsMenu);
+        yield return new Wait(0.5f);
         yield return new Snap("sets-page2-open");
     }
 
@@ -234,7 +242,8 @@ public static class Sheet
     {
         Reach(set, 14);
         menu.OpenLevelMenuForSet(set);
-        yield return new Wait(0.8f);
+        yield return Opened(ScreenTable.LevelMenu);
+        yield return new Wait(0.5f);
         yield return new Snap($"levels-set{set:00}");
     }
 
@@ -247,12 +256,14 @@ public static class Sheet
         if (set == 7)
         {
             menu.PopupPauseOpen();
-            yield return new Wait(0.8f);
+            yield return Opened(ScreenTable.PausePopup);
+            yield return new Wait(0.5f);
             yield return new Snap("pause");
         }
         if (set == 5)
         {
-            menu.OpenHintBox();
+            menu.boardButtons!.OpenHintBox();
+            yield return Opened(ScreenTable.HintBox);
             yield return new Wait(2.5f);
             yield return new Snap("hint-box");
         }
@@ -265,9 +276,9 @@ public static class Sheet
         foreach (var step in Play(set, level)) yield return step;
         if (withHint)
         {
-            menu.OpenHintBox();
+            menu.boardButtons!.OpenHintBox();
             yield return new Wait(1f);
-            menu.CloseHintBox();
+            menu.boardButtons!.CloseHintBox();
             yield return new Wait(0.5f);
         }
         foreach (var move in board!.solution.ToArray())
@@ -279,7 +290,7 @@ public static class Sheet
         yield return new Wait(0.45f);
         string name = withHint ? "hint-used" : $"set{set:00}";
         if (!withHint) yield return new Snap($"confetti-{name}");
-        yield return new Until(() => menu.currentPopup == "LevelPassPopup", "the level-pass popup");
+        yield return Opened(ScreenTable.LevelPassPopup);
         yield return new Wait(withHint ? 2.2f : 2.4f);
         yield return new Snap($"level-pass-{name}");
     }
@@ -289,7 +300,7 @@ public static class Sheet
         Reach(set, 1);
         root.unlockNewSet = true;
         menu.PlayCurrentLevel();
-        yield return new Until(() => menu.currentPopup == "UnlockSetPage", "the unlock page");
+        yield return Opened(ScreenTable.UnlockSetPage);
         yield return new Wait(2.2f);
         yield return new Snap($"unlock-set{set:00}");
     }
@@ -299,25 +310,15 @@ public static class Sheet
         Reach(2, 6, coins: 640);
         root.themeAccess[1] = true;
         menu.GoToHomeScreen();
-        yield return new Wait(1f);
-        menu.OpenThemeShop();
-        yield return new Wait(1f);
+        yield return Opened(ScreenTable.Home);
+        menu.themeShop!.OpenThemeShop();
+        yield return Opened(ScreenTable.ThemeShopMenu);
+        yield return new Wait(0.5f);
         yield return new Snap("theme-shop");
         // As a player gets there: a tap on a theme dearer than the coins held.
         yield return new Tap("ThemeButton_6");
         yield return new Wait(0.8f);
         yield return new Snap("not-enough-coins");
-    }
-
-    static IEnumerable<Step> Leaderboard()
-    {
-        Reach(4, 20);
-        menu.ConnectToLeaderBoards();
-        yield return new Wait(0.8f);
-        yield return new Snap("sign-in");
-        yield return new Press(Key.Enter);
-        yield return new Wait(1.2f);
-        yield return new Snap("leaderboard");
     }
 
     static IEnumerable<Step> Interstitial()
@@ -345,7 +346,7 @@ public static class Sheet
         Reach(10, 40);
         root.reachedLastLevel = true;
         menu.PlayCurrentLevel();
-        yield return new Until(() => menu.currentPopup == "Finale", "the finale");
+        yield return Opened(ScreenTable.Finale);
         yield return new Wait(1.5f);
         yield return new Snap("finale");
     }

@@ -13,6 +13,8 @@ namespace Tovimo.LevelDesigner;
 /// told apart: with the ball over the basket, up and down both end the level.</param>
 /// <param name="ReachedCells">The cells, a bit each, that a unit can ever stand on or slide through.</param>
 /// <param name="CellsUsed">Share of the free cells that a unit can ever stand on or slide through.</param>
+/// <param name="RestingShare">Share of the free cells that ball or basket stands on in some reachable position:
+/// how much of the board the play lives on, rather than slides across.</param>
 internal sealed record Analysis(
     int Length,
     Direction[] Solution,
@@ -24,7 +26,8 @@ internal sealed record Analysis(
     bool NaturalFirstRight,
     int Solutions,
     ulong ReachedCells,
-    double CellsUsed)
+    double CellsUsed,
+    double RestingShare)
 {
     public const int SolutionCap = 1000;
 

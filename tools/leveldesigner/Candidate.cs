@@ -1,13 +1,12 @@
 namespace Tovimo.LevelDesigner;
 
-/// <summary>A layout with what the solver found out about it and its solution read move by move.</summary>
-internal sealed record Candidate(Layout Layout, Analysis Analysis, Direction[] Solution, Reading Reading)
+/// <summary>A layout the search kept, with what the solver found out about it, the ideas its first
+/// shortest solution uses, and a first, rough measure of the simulated player's effort (a few runs only),
+/// by which selection decides what to look at first.</summary>
+internal sealed record Candidate(Layout Layout, Analysis Analysis, Idea Ideas, int RoughEffort)
 {
-    public int Interest { get; } = Measures.Interest(Layout, Analysis, Reading);
+    public const int RoughRuns = 15;
 
-    /// <summary>Walls kept though the shortest length and the solution would stand without them.</summary>
-    public int DecorativeWalls { get; init; }
-
-    public static Candidate Of(Layout layout, Analysis analysis, Direction[] solution) =>
-        new(layout, analysis, solution, Reading.Of(layout, analysis, solution));
+    /// <summary>Where a rough run gives up: a level this hard is far from any place's target anyway.</summary>
+    public const int RoughGiveUp = 800;
 }

@@ -16,6 +16,9 @@ internal readonly record struct Layout(int Width, int Height, ulong Walls, int B
 
     public bool IsPlayable => Ball != Basket && !IsWall(Ball) && !IsWall(Basket);
 
+    /// <summary>Steps between two cells as the eye counts them, across plus down.</summary>
+    public int Gap(int a, int b) => Math.Abs(a / Width - b / Width) + Math.Abs(a % Width - b % Width);
+
     /// <summary>The level turned by a symmetry; a flip also swaps the roles of ball and basket.</summary>
     public Layout Transformed(Symmetry symmetry)
     {

@@ -1,50 +1,80 @@
 namespace Tovimo.LevelDesigner;
 
 /// <summary>
-/// What each place of the 400 asks of its level. Sets 1 and 2 are a silent tutorial: few dead ends, no
-/// swipe that loses at once, and the ideas of <see cref="Idea"/> brought in one at a time on the levels
-/// named below, each level using only ideas met before or the one it brings in. From set 3 traps come
-/// in, first on every third level, then every other, then two in three; from set 5 levels are hard for
-/// insight: the units stop each other twice a level at least, on boards built of shapes.
+/// What each place of the 400 asks of its level. Sets 1 and 2 are a silent tutorial: hardly any dead
+/// end, no swipe that loses at once, levels 1 to 10 won by the natural first
+/// swipe, and the ideas of <see cref="Idea"/> brought in one at a time, each on the first level from the
+/// place named below that can bring it in, each level using only ideas met before or the one it brings in. From set 3 traps come in and stay:
+/// every third level of set 3, two levels in five of set 4 (whose other levels have no dead end at all)
+/// and every other level from set 5. From set 4 every set brings an idea of its own, on a level that
+/// cannot be won in its fewest moves without it. From set 5 the units stop each other more and more.
 /// </summary>
 internal static class Lessons
 {
-    /// <summary>Where each idea is met first (set, place in the set from 0).</summary>
+    /// <summary>The earliest place (set, place in the set from 0) each idea may be met first, in order.
+    /// Traps are not brought in like the others: they come with the places that want them.</summary>
     public static readonly (int Set, int Order, Idea Idea)[] Introductions =
     [
         (1, 0, Idea.Drop),
-        (1, 2, Idea.Hold),
-        (1, 4, Idea.Detour),
+        (1, 1, Idea.Hold),
+        (1, 2, Idea.Detour),
+        (1, 3, Idea.Pass),
+        (1, 5, Idea.Train),
+        (1, 7, Idea.BasketStopsBall),
         (1, 10, Idea.Misleading),
-        (1, 13, Idea.BasketStopsBall),
-        (1, 17, Idea.BallStopsBasket),
-        (1, 21, Idea.Train),
-        (3, 4, Idea.Trap),
+        (1, 12, Idea.BallStopsBasket),
+        (3, 30, Idea.Trap),
+        (4, 3, Idea.Stack),
+        (5, 3, Idea.Lift),
+        (6, 3, Idea.ColumnStop),
+        (7, 3, Idea.Catch),
+        (8, 3, Idea.Pocket),
+        (9, 3, Idea.Slip),
+        (10, 3, Idea.WallStopper),
     ];
 
-    public static Demands For(int set, int order)
+    /// <summary>The ideas due by a place that the levels placed so far have not brought in, in the order they are due.</summary>
+    public static IEnumerable<Idea> Due(int set, int order, Idea seen) =>
+        Introductions.Where(i => i.Idea != Idea.Trap && (i.Set, i.Order).CompareTo((set, order)) <= 0 && !seen.HasFlag(i.Idea)).Select(i => i.Idea);
+
+    /// <summary>Traps make a level much harder, so they fill the harder end of a set, breathers aside.</summary>
+    public static bool WantsTrap(int set, int order) => !Curve.IsBreather(order) && set switch
     {
-        var allowed = Introductions.Where(i => (i.Set, i.Order).CompareTo((set, order)) <= 0).Aggregate(Idea.None, (all, i) => all | i.Idea);
-        var required = Introductions.Where(i => i.Set == set && i.Order == order).Aggregate(Idea.None, (all, i) => all | i.Idea);
-        // Traps are placed, not left to chance: none in the tutorial sets, then on every third level of
-        // set 3, every other level of set 4 and two levels in three from set 5 (where the pool has one
-        // that fits; see Demands.Fallback); no others may have one.
-        bool trapHere = set switch
-        {
-            <= 2 => false,
-            3 => order >= 4 && (order - 4) % 3 == 0,
-            4 => order % 2 == 0,
-            _ => order % 3 != 2,
-        };
-        allowed = trapHere ? allowed | Idea.Trap : allowed & ~Idea.Trap;
-        required = trapHere ? required | Idea.Trap : required;
+        <= 2 => false,
+        3 => order >= 30,
+        4 => order >= 28,
+        5 or 6 => order >= 24,
+        7 or 8 => order >= 22,
+        9 => order >= 20,
+        _ => order >= 12,
+    };
+
+    /// <summary>Stopper moves a level of the set should have, on average; none asked before set 5.</summary>
+    public static double StopperTarget(int set) => set < 5 ? 0 : 0.5 + 0.22 * (set - 5);
+
+    /// <summary>The fewest stopper moves a place takes: from a move under the set's target at its first
+    /// level to the target at its last, rounded down.</summary>
+    public static int MinStoppers(int set, int order) =>
+        set < 5 ? 0 : Math.Max(0, (int)Math.Floor(StopperTarget(set) - 1 + order / (double)(Curve.LevelsPerSet - 1)));
+
+    /// <summary>What the place asks when the levels before it have brought in the seen ideas and it is to
+    /// bring in the given one (or none).</summary>
+    public static Demands For(int set, int order, Idea seen, Idea introducing)
+    {
+        bool trap = WantsTrap(set, order);
+        // From set 5 a trap is wanted on every other level and welcome on the others.
+        var allowed = (seen | introducing) & ~Idea.Trap | (trap || (set >= 5 && seen.HasFlag(Idea.Trap)) ? Idea.Trap : Idea.None);
+        var required = introducing | (trap ? Idea.Trap : Idea.None);
         return new Demands(
-            MaxDeadEndShare: set switch { 1 => 0.25, 2 => 0.40, _ => 1.0 },
-            NaturalFirstRight: set == 1 && order < 10,
+            MaxDeadEndShare: set switch { 1 => 0.03, 2 => 0.06, _ => 0.6 },
+            NoDeadEnd: set == 4 && !trap,
+            NaturalStart: set == 1 && order < 10,
             Allowed: allowed,
             Required: required,
-            MinStoppers: set >= 5 ? 2 : 0,
-            MaxSingleWallShare: set >= 5 ? 1 / 3.0 : 1.0,
-            TrapOptional: set >= 5);
+            MinStoppers: MinStoppers(set, order),
+            MinRestingShare: MinRestingShare);
     }
+
+    /// <summary>No level of any set lives on less of its board than this.</summary>
+    public const double MinRestingShare = 0.7;
 }

@@ -24,6 +24,8 @@ public static class Program
                 "generate" => Generate(ulong.Parse(Option(args, "--seed") ?? ShippedSeed.ToString(), System.Globalization.CultureInfo.InvariantCulture),
                     Option(args, "--out") ?? throw new ArgumentException("generate needs --out DIR")),
                 "verify" => Verify(Positional(args)),
+                
+                
                 "explain" => Explain(Positional(args), Option(args, "--set") is { } set ? int.Parse(set, System.Globalization.CultureInfo.InvariantCulture) : null),
                 "render" => Render(Positional(args), Option(args, "--out") ?? throw new ArgumentException("render needs --out PNG"),
                     int.Parse(Option(args, "--set") ?? "1", System.Globalization.CultureInfo.InvariantCulture)),
@@ -55,38 +57,45 @@ public static class Program
     private static int Verify(string directory)
     {
         var clock = Stopwatch.StartNew();
-        var (failures, summaries, _) = Verifier.Check(LevelFiles.Read(directory), new ProgressBar("verify", Curve.Sets * Curve.LevelsPerSet));
+        var verification = Verifier.Check(LevelFiles.Read(directory), new ProgressBar("verify", Curve.Sets * Curve.LevelsPerSet));
         Console.WriteLine(SetSummary.Header);
-        foreach (var summary in summaries)
+        foreach (var summary in verification.Summaries)
         {
             Console.WriteLine(summary);
         }
-        foreach (var failure in failures)
+        Console.WriteLine($"Effort is the median swipes of a simulated player ({Player.Runs} runs a level, seed {Player.DefaultSeed}); " +
+                          "rank, its rank correlation with the place in the set; resting, the free cells the units rest on in some position.");
+        foreach (var failure in verification.Failures)
         {
             Console.Error.WriteLine(failure);
         }
+        var failures = verification.Failures;
         Console.WriteLine(failures.Count == 0 ? $"{directory}: all {Curve.Sets * Curve.LevelsPerSet} levels verified in {clock.Elapsed.TotalSeconds:F1} s."
             : $"{directory}: {failures.Count} problems.");
         return failures.Count == 0 ? 0 : 1;
     }
 
-    /// <summary>One line a level: its board, its solution and the ideas it asks for, those met for the first time marked.</summary>
+    /// <summary>One line a level: its board, its solution, the player's effort and the ideas it asks for,
+    /// those met for the first time marked with the moves the level takes without them.</summary>
     private static int Explain(string directory, int? onlySet)
     {
-        var (_, _, reports) = Verifier.Check(LevelFiles.Read(directory), new ProgressBar("measure", Curve.Sets * Curve.LevelsPerSet));
-        var seen = Idea.None;
-        foreach (var report in reports.SelectMany(set => set))
+        var verification = Verifier.Check(LevelFiles.Read(directory), new ProgressBar("measure", Curve.Sets * Curve.LevelsPerSet));
+        int at = 0;
+        foreach (var report in verification.Reports.SelectMany(set => set))
         {
-            var fresh = report.Reading.Ideas & ~seen;
-            seen |= report.Reading.Ideas;
+            var fresh = verification.NewIdeas[at++];
             if (onlySet is { } set && !report.Name.StartsWith($"level {set}-", StringComparison.Ordinal))
             {
                 continue;
             }
             var a = report.Analysis;
-            Console.WriteLine($"{report.Name,-11} {report.Layout.Width}x{report.Layout.Height} {a.Length,2} moves " +
-                              $"{Symmetry.Identity.Key(report.Solution),-16} dead ends {a.DeadEndShare,4:P0}, {report.Reading.StopperMoves} stoppers; " +
-                              $"asks for {Ideas.Describe(report.Reading.Ideas)}{(fresh == Idea.None ? "" : $"; new: {Ideas.Describe(fresh)}")}");
+            string Shown(Idea idea) => Ideas.OfTheStart.HasFlag(idea) ? Ideas.Name(idea)
+                : report.Level.Graph.ShortestWithout(idea) is var without && without == PositionGraph.Unsolvable
+                    ? $"{Ideas.Name(idea)} (no way without it)" : $"{Ideas.Name(idea)} ({without} moves without it)";
+            string news = fresh == Idea.None ? "" : "; new: " + string.Join(", ", Ideas.Each.Where(idea => fresh.HasFlag(idea)).Select(Shown));
+            Console.WriteLine($"{report.Name,-11} {report.Layout.Width}x{report.Layout.Height} {a.Length,2} moves {Symmetry.Identity.Key(report.Solution),-16} " +
+                              $"effort {report.Level.Effort,4}, dead ends {a.DeadEndShare,4:P0}, {report.Reading.StopperMoves} stoppers, rests on {a.RestingShare,4:P0}; " +
+                              $"asks for {Ideas.Describe(report.Reading.Ideas)}{news}");
         }
         return 0;
     }

@@ -5,7 +5,7 @@ namespace Tovimo.LevelDesigner;
 /// its moves use one unit as the stopper of the other, and whether it goes round in a loop.
 /// </summary>
 /// <param name="StopperMoves">Moves in which a sliding unit comes to rest against the other unit, which
-/// stood still: without it, the slide would have gone on.</param>
+/// stood still (<see cref="MoveReading.Stopper"/>).</param>
 internal sealed record Reading(Idea Ideas, int StopperMoves, bool Loops)
 {
     public static Reading Of(Layout layout, Analysis analysis, IReadOnlyList<Direction> solution)
@@ -13,41 +13,16 @@ internal sealed record Reading(Idea Ideas, int StopperMoves, bool Loops)
         var ideas = (analysis.NaturalFirstRight ? Idea.None : Idea.Misleading) | (analysis.TrapFirstMoves > 0 ? Idea.Trap : Idea.None);
         int stoppers = 0;
         var board = layout.ToBoard();
-        for (int move = 0; move < solution.Count; move++)
+        foreach (var direction in solution)
         {
-            var direction = solution[move];
             (int ball, int basket) = (board.BallCell, board.BasketCell);
             var result = board.Swipe(direction);
+            var move = result.LevelEnded ? MoveReading.Win : MoveReading.Of(layout, ball, basket, direction, result.BallCell, result.BasketCell);
+            ideas |= move.Ideas;
+            stoppers += move.Stopper ? 1 : 0;
             if (result.LevelEnded)
             {
-                ideas |= Idea.Drop;
                 break;
-            }
-            bool ballMoved = result.BallCell != ball;
-            bool basketMoved = result.BasketCell != basket;
-            bool ballAgainstBasket = Ahead(layout, result.BallCell, direction) == result.BasketCell;
-            bool basketAgainstBall = Ahead(layout, result.BasketCell, direction) == result.BallCell;
-            if (ballMoved != basketMoved && IsBlocked(layout, ballMoved ? result.BasketCell : result.BallCell, direction))
-            {
-                ideas |= Idea.Hold;
-            }
-            if (ballMoved && !basketMoved && ballAgainstBasket)
-            {
-                ideas |= Idea.BasketStopsBall;
-                stoppers++;
-            }
-            else if (basketMoved && !ballMoved && basketAgainstBall)
-            {
-                ideas |= Idea.BallStopsBasket;
-                stoppers++;
-            }
-            if (ballMoved && basketMoved && (ballAgainstBasket || basketAgainstBall))
-            {
-                ideas |= Idea.Train;
-            }
-            if (Gap(layout, result.BallCell, result.BasketCell) > Gap(layout, ball, basket))
-            {
-                ideas |= Idea.Detour;
             }
         }
         return new Reading(ideas, stoppers, IsLoop(solution));
@@ -82,22 +57,4 @@ internal sealed record Reading(Idea Ideas, int StopperMoves, bool Loops)
         }
         return false;
     }
-
-    /// <summary>The cell one step on from a cell, or -1 past the edge.</summary>
-    public static int Ahead(Layout layout, int cell, Direction direction)
-    {
-        SlideRule.TryStepOffset(direction, out int rowStep, out int columnStep);
-        int row = cell / layout.Width + rowStep;
-        int column = cell % layout.Width + columnStep;
-        return row < 0 || row >= layout.Height || column < 0 || column >= layout.Width ? -1 : row * layout.Width + column;
-    }
-
-    private static bool IsBlocked(Layout layout, int cell, Direction direction)
-    {
-        int next = Ahead(layout, cell, direction);
-        return next < 0 || layout.IsWall(next);
-    }
-
-    private static int Gap(Layout layout, int ball, int basket) =>
-        Math.Abs(ball / layout.Width - basket / layout.Width) + Math.Abs(ball % layout.Width - basket % layout.Width);
 }

@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace Tovimo.LevelDesigner;
 
 /// <summary>
-/// A picture for a designer's eye: the forty boards of one set with their move counts, classes, stopper
-/// moves and the idea each brings in, above the curve of all 400 levels (moves as dots coloured by class).
+/// A picture for a designer's eye: the forty boards of one set with their move counts, the simulated
+/// player's effort, stopper moves and the idea each brings in, above the curve of effort over all 400
+/// levels: a dot a level on a log scale, and each set's median as a bar.
 /// </summary>
 internal static class Renderer
 {
@@ -31,8 +32,9 @@ internal static class Renderer
             throw new ArgumentException($"--set must be 1 to {sets.Length}");
         }
         var levels = sets[set - 1].list;
-        var (_, _, reports) = Verifier.Check(sets, new ProgressBar("measure", sets.Sum(s => s.list.Count)));
-        var seen = reports.Take(set - 1).SelectMany(r => r).Aggregate(Idea.None, (all, r) => all | r.Reading.Ideas);
+        var verification = Verifier.Check(sets, new ProgressBar("measure", sets.Sum(s => s.list.Count)));
+        var reports = verification.Reports;
+        int before = reports.Take(set - 1).Sum(r => r.Length);
         int rows = (levels.Count + Columns - 1) / Columns;
         int width = Columns * ThumbWidth;
         int sheetHeight = Header + rows * ThumbHeight;
@@ -53,17 +55,16 @@ internal static class Renderer
             ink.Color = ClassColours[(int)levels[i].difficulty];
             canvas.DrawCircle(box.Left + 18, box.Bottom - 37, 6, ink);
             ink.Color = SKColor.Parse("#2D3142");
-            canvas.DrawText($"{i + 1}: {levels[i].solution?.Count} moves, {levels[i].difficulty}", box.Left + 30, box.Bottom - 31, caption, ink);
             if (i < reports[set - 1].Length)
             {
-                var reading = reports[set - 1][i].Reading;
-                var fresh = reading.Ideas & ~seen;
-                seen |= reading.Ideas;
-                string stops = reading.StopperMoves == 1 ? "1 stop" : $"{reading.StopperMoves} stops";
+                var report = reports[set - 1][i];
+                canvas.DrawText($"{i + 1}: {report.Solution.Length} moves, effort {report.Level.Effort}", box.Left + 30, box.Bottom - 31, caption, ink);
+                var fresh = verification.NewIdeas[before + i];
+                string stops = report.Reading.StopperMoves == 1 ? "1 stop" : $"{report.Reading.StopperMoves} stops";
                 canvas.DrawText(fresh == Idea.None ? stops : $"new: {Ideas.Describe(fresh)}", box.Left + 30, box.Bottom - 14, caption, ink);
             }
         }
-        DrawCurve(canvas, sets, set, SKRect.Create(50, sheetHeight + 30, width - 80, PlotHeight - 80), caption);
+        DrawCurve(canvas, reports, set, SKRect.Create(50, sheetHeight + 30, width - 80, PlotHeight - 80), caption);
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(png, data.ToArray());
@@ -101,34 +102,39 @@ internal static class Renderer
         canvas.DrawCircle(Centre(level.outObjPosition), cell * 0.36f, paint);
     }
 
-    private static void DrawCurve(SKCanvas canvas, LevelDatabase[] sets, int highlighted, SKRect plot, SKFont font)
+    private static void DrawCurve(SKCanvas canvas, LevelReport[][] sets, int highlighted, SKRect plot, SKFont font)
     {
-        var levels = sets.SelectMany(s => s.list).ToList();
-        int maxMoves = Math.Max(1, levels.Max(l => l.solution?.Count ?? 0)) + 1;
-        float step = plot.Width / Math.Max(1, levels.Count);
+        var efforts = sets.SelectMany(set => set.Select(r => r.Level.Effort)).ToList();
+        double top = Math.Log(Math.Max(10, efforts.Max()) * 1.2);
+        float Y(double effort) => plot.Bottom - (float)(Math.Log(Math.Max(1, effort)) / top) * plot.Height;
+        float step = plot.Width / Math.Max(1, efforts.Count);
         using var paint = new SKPaint { IsAntialias = true, Color = SKColor.Parse("#2D3142") };
-        canvas.DrawText("Moves of each level (dots, coloured by class) over the 400 levels", plot.Left, plot.Top - 10, font, paint);
+        canvas.DrawText("Effort of the simulated player, swipes a level (dots, log scale), and each set's median (bars)", plot.Left, plot.Top - 10, font, paint);
+        paint.Color = new SKColor(45, 49, 66, 70);
+        foreach (int effort in new[] { 1, 2, 5, 10, 20, 50, 100, 200, 500, 1000, 2000, 5000 }.Where(e => Math.Log(e) <= top))
+        {
+            float y = Y(effort);
+            canvas.DrawLine(plot.Left, y, plot.Right, y, paint);
+            canvas.DrawText($"{effort}", plot.Left - 40, y + 5, font, new SKPaint { IsAntialias = true, Color = SKColor.Parse("#2D3142") });
+        }
         int offset = 0;
         for (int s = 0; s < sets.Length; s++)
         {
+            float left = plot.Left + offset * step;
+            float right = left + sets[s].Length * step;
             paint.Color = SetColours[s].WithAlpha((byte)(s + 1 == highlighted ? 90 : 30));
-            canvas.DrawRect(plot.Left + offset * step, plot.Top, sets[s].list.Count * step, plot.Height, paint);
+            canvas.DrawRect(left, plot.Top, right - left, plot.Height, paint);
             paint.Color = SKColor.Parse("#2D3142");
-            canvas.DrawText($"{s + 1}", plot.Left + (offset + sets[s].list.Count / 2f) * step - 4, plot.Bottom + 22, font, paint);
-            offset += sets[s].list.Count;
-        }
-        paint.Color = new SKColor(45, 49, 66, 70);
-        for (int moves = 0; moves <= maxMoves; moves += 2)
-        {
-            float y = plot.Bottom - moves * plot.Height / maxMoves;
-            canvas.DrawLine(plot.Left, y, plot.Right, y, paint);
-            canvas.DrawText($"{moves}", plot.Left - 30, y + 6, font, new SKPaint { IsAntialias = true, Color = SKColor.Parse("#2D3142") });
-        }
-        for (int i = 0; i < levels.Count; i++)
-        {
-            paint.Color = ClassColours[(int)levels[i].difficulty];
-            float y = plot.Bottom - (levels[i].solution?.Count ?? 0) * plot.Height / maxMoves;
-            canvas.DrawCircle(plot.Left + (i + 0.5f) * step, y, 2.6f, paint);
+            canvas.DrawText($"{s + 1}", (left + right) / 2 - 4, plot.Bottom + 22, font, paint);
+            for (int i = 0; i < sets[s].Length; i++)
+            {
+                paint.Color = ClassColours[(int)Measures.Class(sets[s][i].Level.Effort)];
+                canvas.DrawCircle(left + (i + 0.5f) * step, Y(sets[s][i].Level.Effort), 2.6f, paint);
+            }
+            paint.Color = SKColor.Parse("#2D3142");
+            float median = Y(Statistics.Median(sets[s].Select(r => r.Level.Effort)));
+            canvas.DrawRect(left + 2, median - 1.5f, right - left - 4, 3, paint);
+            offset += sets[s].Length;
         }
     }
 

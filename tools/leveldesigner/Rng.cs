@@ -19,6 +19,9 @@ internal struct Rng(ulong seed)
         return z ^ (z >> 31);
     }
 
+    /// <summary>A number from 0 up to but not including 1, in 53 bits.</summary>
+    public double NextDouble() => (Next() >> 11) * (1.0 / (1UL << 53));
+
     /// <summary>A number from 0 up to but not including bound.</summary>
     public int Below(int bound) => (int)(Next() % (ulong)bound);
 }

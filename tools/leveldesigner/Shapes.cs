@@ -36,11 +36,43 @@ internal static class Shapes
         return walls;
     }
 
+    /// <summary>
+    /// Walls spread evenly as pegs, some grown into short bars, a few moved: on a board of pegs nearly
+    /// every free cell has a wall or the edge beside it, so the units can come to rest all over the board
+    /// rather than only along its rim. The pegs stand a knight's move apart, each cell beside one peg.
+    /// </summary>
+    public static ulong Pegs(int width, int height, ref Rng rng)
+    {
+        int keep = 800 + rng.Below(150);
+        int grow = rng.Below(800);
+        int offset = rng.Below(5);
+        bool steep = rng.Below(2) == 0;
+        ulong walls = 0;
+        for (int cell = 0; cell < width * height; cell++)
+        {
+            (int row, int column) = Math.DivRem(cell, width);
+            if (((steep ? 2 * row + column : row + 2 * column) + offset) % 5 != 0 || rng.Below(1000) >= keep)
+            {
+                continue;
+            }
+            walls |= 1UL << cell;
+            if (rng.Below(1000) < grow && MoveReading.Ahead(new Layout(width, height, 0, 0, 0), cell, (Direction)(1 + rng.Below(4))) is int grown and >= 0)
+            {
+                walls |= 1UL << grown;
+            }
+        }
+        for (int moved = rng.Below(4); moved > 0; moved--)
+        {
+            walls ^= 1UL << rng.Below(width * height);
+        }
+        return walls;
+    }
+
     /// <summary>Walls with no wall beside them (above, below, left or right).</summary>
     public static int SingleWalls(Layout layout) =>
         layout.WallList().Count(wall => !Enumerable.Range(0, 4).Any(side =>
         {
-            int next = Reading.Ahead(layout, wall, (Direction)(side + 1));
+            int next = MoveReading.Ahead(layout, wall, (Direction)(side + 1));
             return next >= 0 && layout.IsWall(next);
         }));
 

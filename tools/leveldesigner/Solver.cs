@@ -8,9 +8,9 @@ internal sealed class Solver
 {
     // Down before up: where both end a level, the ball dropping into the basket is the move to show.
     public static readonly Direction[] Swipes = [Direction.left, Direction.right, Direction.down, Direction.up];
-    private const int Win = -2;
-    private const int NoMove = -1;
-    private const int Unknown = int.MaxValue;
+    private const int Win = PositionGraph.Win;
+    private const int NoMove = PositionGraph.NoMove;
+    private const int Unknown = PositionGraph.Unsolvable;
 
     private int[] indexOf = [];
     private ulong touched;
@@ -38,10 +38,17 @@ internal sealed class Solver
             trapFirst += after == Unknown ? 1 : 0;
         }
         var solution = length > 0 ? Trace(start) : [];
-        ulong reached = touched;
+        ulong resting = 0;
+        foreach (int position in positions)
+        {
+            (int ball, int basket) = Math.DivRem(position, layout.Cells);
+            resting |= (1UL << ball) | (1UL << basket);
+        }
+        int free = layout.Cells - layout.WallCount;
         return new Analysis(length, solution, positions.Count, deadEnds, firstMoves, optimalFirst, trapFirst,
             length > 0 && NaturalFirstRight(layout, start, length),
-            CountSolutions(start), reached, System.Numerics.BitOperations.PopCount(reached) / (double)(layout.Cells - layout.WallCount));
+            CountSolutions(start), touched, System.Numerics.BitOperations.PopCount(touched) / (double)free,
+            System.Numerics.BitOperations.PopCount(resting) / (double)free);
     }
 
     /// <summary>Breadth-first over positions; the start is position 0 and each has four swipe targets.</summary>
@@ -197,7 +204,19 @@ internal sealed class Solver
     private static int Gap(Layout layout, int position)
     {
         (int ball, int basket) = Math.DivRem(position, layout.Cells);
-        return Math.Abs(ball / layout.Width - basket / layout.Width) + Math.Abs(ball % layout.Width - basket % layout.Width);
+        return layout.Gap(ball, basket);
+    }
+
+    /// <summary>The positions and swipes of the layout last analysed, kept apart from the solver's buffers.</summary>
+    public PositionGraph Graph(Layout layout)
+    {
+        var ball = new int[positions.Count];
+        var basket = new int[positions.Count];
+        for (int i = 0; i < positions.Count; i++)
+        {
+            (ball[i], basket[i]) = Math.DivRem(positions[i], layout.Cells);
+        }
+        return new PositionGraph(layout, ball, basket, [.. next], [.. distance]);
     }
 
     /// <summary>The cells of a straight slide from one cell to another, both ends included.</summary>

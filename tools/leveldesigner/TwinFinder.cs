@@ -2,14 +2,14 @@ namespace Tovimo.LevelDesigner;
 
 /// <summary>
 /// Remembers the levels placed so far, the tutorial first, and tells whether a new one is a twin of any:
-/// the same board as play sees it (walled in, cropped) under a symmetry; a board within two wall cells
+/// the same board as play sees it (walled in, cropped) under a symmetry; a board within four wall cells
 /// of an earlier one, of the same size, that the same solution solves once turned alike; or the walls of
 /// an earlier board, turned, with at most one in four of them moved: to the eye the same level with the
 /// start cells shifted.
 /// </summary>
 internal sealed class TwinFinder
 {
-    public const int NearWalls = 2;
+    public const int NearWalls = 4;
 
     private readonly Dictionary<Layout, string> boards = [];
     private readonly List<(Layout Raw, Layout Normal, string Solution, string Name)> placed = [];
@@ -19,11 +19,6 @@ internal sealed class TwinFinder
         var tutorial = new Solver().Analyze(Tutorial.Layout);
         Add(Tutorial.Layout, tutorial.ReachedCells, Tutorial.Solution, "the tutorial");
     }
-
-    public void Add(Candidate candidate, string name = "") =>
-        Add(candidate.Layout, candidate.Analysis.ReachedCells, candidate.Solution, name);
-
-    public bool IsTwin(Candidate candidate) => TwinOf(candidate.Layout, candidate.Analysis.ReachedCells, candidate.Solution) is not null;
 
     /// <summary>How this level repeats an earlier one, or null.</summary>
     public string? TwinOf(Layout layout, ulong reachedCells, IReadOnlyList<Direction> solution)

@@ -1,29 +1,40 @@
 namespace Tovimo.LevelDesigner;
 
 /// <summary>
-/// Re-checks level sets as shipped: numbering, boards, solutions, and every promise the designer makes
-/// about them: no twins, walls that matter, a gentle start, traps only from set 3, stopper play and no
-/// loops later on, and the rising curve. Returns the problems and the per-set measures.
+/// Re-checks level sets as shipped: numbering, boards, solutions proven shortest, and every promise the
+/// designer makes about them, set by set: a rising curve of effort, traps that come in and stay, no
+/// plan used twice, an idea a set shown necessary where it comes in, more and more stopper moves, boards
+/// the play lives on all over, walls that matter and a gentle start.
 /// </summary>
 internal static class Verifier
 {
-    public const double MaxDecorativeShare = 0.15;
-    public const double MinStopperMoves = 2;
+    public const double MaxDecorativeShare = 0.06;
+    public const double MinRestingShare = 0.75;
+    public const double MinEffortRank = 0.6;
+    public const double LastOverFirstEffort = 10;
+    public const double MaxTutorialDeadEndShare = 0.03;
 
-    public static (List<string> Failures, List<SetSummary> Summaries, LevelReport[][] Reports) Check(LevelDatabase[] sets, ProgressBar progress)
+    /// <summary>The first set whose traps every later set must match.</summary>
+    public const int TrapsFrom = 4;
+
+    /// <summary>The first set that must bring an idea of its own, and the first whose stopper moves must rise.</summary>
+    public const int IdeasFrom = 4;
+    public const int StoppersFrom = 5;
+
+    public static Verification Check(LevelDatabase[] sets, ProgressBar progress)
     {
-        var failures = new List<string>();
+        var failures = new List<Failure>();
         var levels = new List<(int Set, int Order, LevelData Level)>();
         for (int set = 1; set <= sets.Length; set++)
         {
             var list = sets[set - 1].list;
             if (list.Count != Curve.LevelsPerSet)
             {
-                failures.Add($"set {set}: {list.Count} levels, not {Curve.LevelsPerSet}");
+                failures.Add(new(set, $"{list.Count} levels, not {Curve.LevelsPerSet}"));
             }
             for (int order = 0; order < list.Count; order++)
             {
-                if (CheckRecord(list[order], set, order, Name(set, order), failures))
+                if (CheckRecord(list[order], set, order, failures))
                 {
                     levels.Add((set, order, list[order]));
                 }
@@ -37,54 +48,51 @@ internal static class Verifier
             return solver;
         }, _ => { });
 
-        var twins = new TwinFinder();
+        var registry = new Registry();
         var bySet = Enumerable.Range(1, sets.Length).Select(_ => new List<LevelReport>()).ToArray();
-        var twinsBySet = new int[sets.Length];
+        var repeats = new int[sets.Length];
+        var fresh = new Idea[reports.Length];
+        var seen = Idea.None;
         for (int i = 0; i < reports.Length; i++)
         {
-            var (set, order, level) = levels[i];
+            var (set, _, level) = levels[i];
             var report = reports[i];
-            CheckPlay(report, level, failures);
-            if (twins.TwinOf(report.Layout, report.Analysis.ReachedCells, report.Solution) is { } twin)
+            CheckPlay(set, report, level, failures);
+            if (registry.ConflictOf(report.Level) is { } repeat)
             {
-                failures.Add($"{report.Name}: {twin}");
-                twinsBySet[set - 1]++;
+                failures.Add(new(set, $"{report.Name} repeats {repeat}"));
+                repeats[set - 1]++;
             }
-            twins.Add(report.Layout, report.Analysis.ReachedCells, report.Solution, report.Name);
+            registry.Add(report.Level, report.Name);
+            fresh[i] = report.Reading.Ideas & ~seen;
+            seen |= report.Reading.Ideas;
+            CheckIntroduction(set, report, fresh[i], failures);
             bySet[set - 1].Add(report);
         }
+        CheckRuns(levels, reports, failures);
+
         var summaries = new List<SetSummary>();
-        var seenIdeas = Idea.None;
-        for (int set = 1; set <= sets.Length; set++)
+        for (int set = 1, at = 0; set <= sets.Length; set++)
         {
-            if (bySet[set - 1].Count == 0)
+            var list = bySet[set - 1];
+            var newIdeas = fresh.Skip(at).Take(list.Count).Aggregate(Idea.None, (all, idea) => all | idea);
+            at += list.Count;
+            if (list.Count > 0)
             {
-                continue;
+                summaries.Add(SetSummary.Of(set, list, repeats[set - 1], Ideas.Describe(newIdeas)));
+                CheckSet(summaries[^1], list, newIdeas, failures);
             }
-            var newIdeas = Idea.None;
-            foreach (var report in bySet[set - 1])
-            {
-                var fresh = report.Reading.Ideas & ~seenIdeas;
-                if (set <= 2 && System.Numerics.BitOperations.PopCount((uint)fresh) > 1)
-                {
-                    failures.Add($"{report.Name}: brings in {Ideas.Describe(fresh)} at once");
-                }
-                newIdeas |= fresh;
-                seenIdeas |= fresh;
-            }
-            summaries.Add(SetSummary.Of(set, bySet[set - 1], twinsBySet[set - 1], Ideas.Describe(newIdeas)));
-            CheckSet(summaries[^1], bySet[set - 1], failures);
         }
         CheckCurve(summaries, failures);
-        return (failures, summaries, [.. bySet.Select(list => list.ToArray())]);
+        return new Verification(failures, summaries, [.. bySet.Select(list => list.ToArray())], fresh);
     }
 
     public static string Name(int set, int order) => $"level {set}-{order + 1}";
 
-    private static bool CheckRecord(LevelData level, int set, int order, string name, List<string> failures)
+    private static bool CheckRecord(LevelData level, int set, int order, List<Failure> failures)
     {
         int before = failures.Count;
-        void Fail(string what) => failures.Add($"{name}: {what}");
+        void Fail(string what) => failures.Add(new(set, $"{Name(set, order)}: {what}"));
         if (level.setNo != set || level.setOrder != order)
         {
             Fail($"numbered set {level.setNo} order {level.setOrder}");
@@ -113,9 +121,9 @@ internal static class Verifier
         return failures.Count == before;
     }
 
-    private static void CheckPlay(LevelReport report, LevelData level, List<string> failures)
+    private static void CheckPlay(int set, LevelReport report, LevelData level, List<Failure> failures)
     {
-        void Fail(string what) => failures.Add($"{report.Name}: {what}");
+        void Fail(string what) => failures.Add(new(set, $"{report.Name}: {what}"));
         var board = SlideBoard.FromLevel(level);
         for (int move = 0; move < report.Solution.Length; move++)
         {
@@ -130,9 +138,14 @@ internal static class Verifier
         {
             Fail($"the solution takes {report.Solution.Length} moves, the shortest takes {report.Analysis.Length}");
         }
-        if (level.difficulty != Measures.Class(report.Analysis, report.Reading))
+        var (low, high) = Curve.LengthsOf(set);
+        if (report.Analysis.Length < low || report.Analysis.Length > high)
         {
-            Fail($"marked {level.difficulty}, measures {Measures.Class(report.Analysis, report.Reading)}");
+            Fail($"{report.Analysis.Length} moves, outside the set's {low} to {high}");
+        }
+        if (level.difficulty != Measures.Class(report.Level.Effort))
+        {
+            Fail($"marked {level.difficulty}, measures {Measures.Class(report.Level.Effort)}");
         }
         if (!report.SymmetriesHold)
         {
@@ -146,11 +159,47 @@ internal static class Verifier
         {
             Fail($"the solution loops ({Symmetry.Identity.Key(report.Solution)})");
         }
+        if (set <= 2 && report.Analysis.TrapFirstMoves > 0)
+        {
+            Fail("a first swipe loses, in the tutorial sets");
+        }
     }
 
-    private static void CheckSet(SetSummary s, List<LevelReport> levels, List<string> failures)
+    /// <summary>An idea read off moves is shown necessary where it comes in: no way as short does without it.
+    /// In the tutorial sets a level brings in one idea at most.</summary>
+    private static void CheckIntroduction(int set, LevelReport report, Idea fresh, List<Failure> failures)
     {
-        void Fail(string what) => failures.Add($"set {s.Set}: {what}");
+        if (set <= 2 && System.Numerics.BitOperations.PopCount((uint)fresh) > 1)
+        {
+            failures.Add(new(set, $"{report.Name}: brings in {Ideas.Describe(fresh)} at once"));
+        }
+        foreach (var idea in Ideas.Each.Where(idea => fresh.HasFlag(idea) && !Ideas.OfTheStart.HasFlag(idea)))
+        {
+            int without = report.Level.Graph.ShortestWithout(idea);
+            if (without <= report.Analysis.Length)
+            {
+                failures.Add(new(set, $"{report.Name}: brings in {Ideas.Name(idea)} but is won in {without} moves without it"));
+            }
+        }
+    }
+
+    /// <summary>No more than a few levels of one size in a row, across the sets too.</summary>
+    private static void CheckRuns(List<(int Set, int Order, LevelData Level)> levels, LevelReport[] reports, List<Failure> failures)
+    {
+        for (int i = 0, run = 0; i < reports.Length; i++)
+        {
+            bool same = i > 0 && (reports[i].Layout.Width, reports[i].Layout.Height) == (reports[i - 1].Layout.Width, reports[i - 1].Layout.Height);
+            run = same ? run + 1 : 1;
+            if (run == Selection.LongestRun + 1)
+            {
+                failures.Add(new(levels[i].Set, $"{reports[i].Name}: more than {Selection.LongestRun} levels in a row on {reports[i].Layout.Width}x{reports[i].Layout.Height}"));
+            }
+        }
+    }
+
+    private static void CheckSet(SetSummary s, List<LevelReport> levels, Idea newIdeas, List<Failure> failures)
+    {
+        void Fail(string what) => failures.Add(new(s.Set, $"set {s.Set}: {what}"));
         if (s.DecorativeShare > MaxDecorativeShare)
         {
             Fail($"{s.DecorativeShare:P0} of the walls are decorative, above {MaxDecorativeShare:P0}");
@@ -159,50 +208,78 @@ internal static class Verifier
         {
             Fail("all levels on one grid size");
         }
-        double maxDeadEnds = Lessons.For(s.Set, 0).MaxDeadEndShare;
-        if (s.DeadEndShare > maxDeadEnds)
+        if (s.RestingShare < MinRestingShare || s.MeanRestingShare < MinRestingShare)
         {
-            Fail($"{s.DeadEndShare:P0} of positions are dead ends on average, above {maxDeadEnds:P0}");
+            Fail($"the units rest on {s.RestingShare:P0} of the free cells ({s.MeanRestingShare:P0} a level), below {MinRestingShare:P0}");
         }
-        if (s.Set <= 2 && s.LosingFirstSwipe > 0)
+        if (s.EffortRank < MinEffortRank)
         {
-            Fail($"{s.LosingFirstSwipe} levels of the tutorial sets have a first swipe that loses");
+            Fail($"effort follows the place in the set by {s.EffortRank:F2} only, below {MinEffortRank}");
         }
-        if (s.Set == 1 && levels.Take(10).Any(l => l.Analysis.TrapFirstMoves > 0 || !l.Analysis.NaturalFirstRight))
+        if (s.Set <= 2 && s.DeadEndShare > MaxTutorialDeadEndShare)
         {
-            Fail("one of levels 1 to 10 has a losing first swipe or a misleading natural one");
+            Fail($"{s.DeadEndShare:P1} of positions are dead ends on average, above {MaxTutorialDeadEndShare:P0}");
         }
-        if (s.Set >= 5)
+        if (s.Set == 1)
         {
-            if (s.StopperMoves < MinStopperMoves)
+            if (levels.Take(10).FirstOrDefault(l => !l.Analysis.NaturalFirstRight) is { } unnatural)
             {
-                Fail($"{s.StopperMoves:F2} stopper moves a level, below {MinStopperMoves}");
+                Fail($"{unnatural.Name} is not won by the natural first swipe");
             }
-            if (s.SingleShare > 1 / 3.0)
+            if (s.SmallBoards * 3 < levels.Count)
             {
-                Fail($"{s.SingleShare:P0} of the walls stand alone: a scatter, not shapes");
+                Fail($"{s.SmallBoards} levels on its smaller board, fewer than a third");
             }
         }
-        if (s.Set == 1 && (s.MinLength < 2 || s.MaxLength > 5))
+        if (s.Set >= IdeasFrom && (newIdeas & ~Ideas.OfTheStart) == Idea.None)
         {
-            Fail("a level outside 2 to 5 moves");
-        }
-        if (s.Set == Curve.Sets && s.MinLength < 12)
-        {
-            Fail("a level below 12 moves");
+            Fail("brings in no idea of its own");
         }
     }
 
-    /// <summary>Mean length and mean difficulty rise set by set.</summary>
-    private static void CheckCurve(List<SetSummary> summaries, List<string> failures)
+    /// <summary>Effort rises set by set, tenfold over the ten; traps stay; stopper moves and lengths rise.</summary>
+    private static void CheckCurve(List<SetSummary> summaries, List<Failure> failures)
     {
         foreach (var (before, after) in summaries.Zip(summaries.Skip(1)))
         {
-            if (after.MeanLength <= before.MeanLength || after.MeanScore <= before.MeanScore)
+            void Fail(string what) => failures.Add(new(after.Set, $"set {after.Set}: {what}"));
+            if (after.MedianEffort <= before.MedianEffort)
             {
-                failures.Add($"set {after.Set}: not harder on average than set {before.Set} " +
-                             $"({after.MeanLength:F1} moves, score {after.MeanScore:F0} after {before.MeanLength:F1}, {before.MeanScore:F0})");
+                Fail($"median effort {after.MedianEffort:F0}, not above set {before.Set}'s {before.MedianEffort:F0}");
             }
+            if (after.MeanLength <= before.MeanLength)
+            {
+                Fail($"{after.MeanLength:F1} moves on average, not above set {before.Set}'s {before.MeanLength:F1}");
+            }
+            if (after.Set > StoppersFrom && after.StopperMoves <= before.StopperMoves)
+            {
+                Fail($"{after.StopperMoves:F2} stopper moves a level, not above set {before.Set}'s {before.StopperMoves:F2}");
+            }
+        }
+        if (summaries.FirstOrDefault(s => s.Set == TrapsFrom) is { } traps)
+        {
+            foreach (var s in summaries.Where(s => s.Set > TrapsFrom))
+            {
+                if (s.DeadEndLevels < traps.DeadEndLevels || s.LosingFirstSwipe < traps.LosingFirstSwipe)
+                {
+                    failures.Add(new(s.Set, $"set {s.Set}: {s.DeadEndLevels} levels with a dead end and {s.LosingFirstSwipe} with a losing first swipe, " +
+                                            $"fewer than set {TrapsFrom}'s {traps.DeadEndLevels} and {traps.LosingFirstSwipe}"));
+                }
+            }
+        }
+        if (summaries.Count == Curve.Sets && summaries[^1].MedianEffort < LastOverFirstEffort * summaries[0].MedianEffort)
+        {
+            failures.Add(new(Curve.Sets, $"set {Curve.Sets}: median effort {summaries[^1].MedianEffort:F0}, less than {LastOverFirstEffort} times set 1's {summaries[0].MedianEffort:F0}"));
         }
     }
 }
+
+/// <summary>A broken promise and the set it belongs to.</summary>
+internal sealed record Failure(int Set, string What)
+{
+    public override string ToString() => What;
+}
+
+/// <summary>What <see cref="Verifier.Check"/> found: the broken promises, the measures of each set, the
+/// report on each level set by set, and the ideas each level (in file order) brings in.</summary>
+internal sealed record Verification(List<Failure> Failures, List<SetSummary> Summaries, LevelReport[][] Reports, Idea[] NewIdeas);

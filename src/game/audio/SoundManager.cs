@@ -8,8 +8,8 @@ namespace Tovimo;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public static event Action? OnToggleSoundFXOff;
-    public static event Action? OnToggleSoundFXOn;
+    public static readonly GameEvent OnToggleSoundFXOff = new();
+    public static readonly GameEvent OnToggleSoundFXOn = new();
 
     public AudioSource? musicSource;
     public AudioSource? efxSource;
@@ -21,8 +21,6 @@ public sealed class SoundManager : Component
     public float pitchIncrement = 0.05f;
     readonly Random random = new(1729);
 
-    public static int soundFXOnSubscribers => OnToggleSoundFXOn?.GetInvocationList().Length ?? 0;
-    public static int soundFXOffSubscribers => OnToggleSoundFXOff?.GetInvocationList().Length ?? 0;
 
     protected override void Awake()
     {
@@ -91,7 +89,7 @@ public sealed class SoundManager : Component
     public void ToggleSoundEffects()
     {
         if (!Preferences.HasKey("SoundFXOn")) return;
-        var menu = MenuController.instance;
+        var menu = MenuController.instance?.soundToggles;
         switch (Preferences.GetInt("SoundFXOn"))
         {
             case 0:
@@ -99,14 +97,14 @@ public sealed class SoundManager : Component
                 SetEffectsMuted(false);
                 menu?.SetSettingsSoundFXButton(true);
                 menu?.SetPauseSoundFXButton(true);
-                OnToggleSoundFXOn?.Invoke();
+                OnToggleSoundFXOn.Raise();
                 break;
             case 1:
                 Preferences.SetInt("SoundFXOn", 0);
                 SetEffectsMuted(true);
                 menu?.SetSettingsSoundFXButton(false);
                 menu?.SetPauseSoundFXButton(false);
-                OnToggleSoundFXOff?.Invoke();
+                OnToggleSoundFXOff.Raise();
                 break;
         }
         Preferences.Save();
@@ -115,7 +113,7 @@ public sealed class SoundManager : Component
     public void ToggleMusic()
     {
         if (!Preferences.HasKey("MusicOn")) return;
-        var menu = MenuController.instance;
+        var menu = MenuController.instance?.soundToggles;
         int value = Preferences.GetInt("MusicOn");
         if (value is 0 or 1)
         {
@@ -131,7 +129,7 @@ public sealed class SoundManager : Component
     public void ToggleHapticFeedback()
     {
         if (!Preferences.HasKey("HapticOn")) return;
-        var menu = MenuController.instance;
+        var menu = MenuController.instance?.soundToggles;
         int value = Preferences.GetInt("HapticOn");
         if (value is 0 or 1)
         {

@@ -11,11 +11,16 @@ public sealed partial class Autoplayer
     /// <summary>The board of the level played last, so that the next level's fresh board can be told from it.</summary>
     BoardController? played;
 
+    /// <summary>The score server's client when one is set: the run signs in first and its progress goes there.</summary>
+    RemoteGameServices? scores;
+
     static BoardController? board => BoardController.instance is { isAlive: true } b ? b : null;
 
     IEnumerator PlayThrough()
     {
         where = "the home screen";
+        scores = Sdks.gameServices as RemoteGameServices;
+        if (scores is { isSignedIn: false }) yield return SignIn();
         yield return Tap(playButton, 10f, "the play button");
         if (GameController.instance!.showTutorial) yield return Tutorial();
 
@@ -24,7 +29,34 @@ public sealed partial class Autoplayer
         report.firstLevel = first;
         report.levelsToPlay = (int)Math.Min(levelLimit, (long)root.noOfLevels - first + 1);
         report.lastLevel = first + report.levelsToPlay - 1;
-        for (int n = first; n <= report.lastLevel; n++) yield return Level(n);
+        for (int n = first; n <= report.lastLevel; n = nextLevel) yield return Level(n);
+    }
+
+    /// <summary>The level to play after the one <see cref="Level"/> played: the next, past any the game refused.</summary>
+    int nextLevel;
+
+    /// <summary>Signs in to the score server as a player would: the leaderboard button, the dialog's sign-in, the board closed.</summary>
+    IEnumerator SignIn()
+    {
+        where = "the score server's sign-in";
+        yield return Tap("HomeLeaderboardButton", 10f, "the leaderboard button");
+        yield return Tap("SignInAccept", 60f, "the sign-in's button");
+        yield return Tap("LeaderboardClose", 60f, "the shared board");
+        yield return Await(() => !Showing("Leaderboard"), 5f, "the shared board to close");
+    }
+
+    /// <summary>
+    /// With a score server set, waits in real time for what the run played to reach it, as a player would look on
+    /// for a moment; the heap is measured at such moments only, so that no measure holds a batch in flight.
+    /// </summary>
+    IEnumerator Delivered()
+    {
+        if (scores == null) yield break;
+        // Sent at once rather than at the client's pace: the run's game clock goes on while it waits.
+        scores.SendNow();
+        var until = wall.Elapsed + TimeSpan.FromSeconds(90);
+        while (scores.queued > 0 && wall.Elapsed < until) yield return null;
+        report.waitingForServer = scores.queued;
     }
 
     IEnumerator Tutorial()
@@ -53,8 +85,13 @@ public sealed partial class Autoplayer
         where = $"level {n}";
         yield return Await(NextLevelInPlay, 15f, $"level {n} to come into play");
         var level = board!;
-        if (level.levelNo != n) throw new AutoplayStuckException($"level {n} was due but the board shows level {level.levelNo}");
         var root = GameController.instance!;
+        // A level that cannot be played is passed over by the game itself: the board shows the next one.
+        while (level.levelNo > n && root.SetAndLevelOf(n) is var (set, inSet) && SaveLoadManager.Refusal(set, inSet) != null)
+            report.levelsRefused.Add(n++);
+        if (level.levelNo != n) throw new AutoplayStuckException($"level {n} was due but the board shows level {level.levelNo}");
+        nextLevel = n + 1;
+        if (n > report.lastLevel) yield break;
         var data = root.levels![root.currentLevelNo - 1];
         bool endsSet = data.setOrder + 1 == root.noOfLevelsInSets[data.setNo - 1];
 
@@ -63,16 +100,26 @@ public sealed partial class Autoplayer
             yield return Await(() => level.BoardIsStable() && !Showing(advert), 10f, "the units to come to rest");
             yield return Swipe(move);
         }
-        yield return Await(() => MenuController.instance?.currentPopup == "LevelPassPopup" && Tappable(nextButton), 10f,
+        yield return Await(() => MenuController.instance?.screens.IsOpen(ScreenTable.LevelPassPopup) == true && Tappable(nextButton), 10f,
             "the level-pass popup");
         if (root.levelStarCounts[n - 1] > 0) report.levelsPassed++;
-        // The first measure waits for the music's render on its worker, whose buffers would pass for a leak.
-        if (report.first == null && GameAudio.musicSettled)
+        // The first measure waits for the music's render on its worker, whose buffers would pass for a leak. A larger
+        // grid holds more of the heap, so the last level is measured against the first of its own size where there is one.
+        var size = BoardController.SizeKey(data.gridWidth, data.gridHeight);
+        if (GameAudio.musicSettled && !firstOfSize.ContainsKey(size))
         {
-            report.first = SoakSnapshot.Take(engine);
-            report.firstLevel = n;
+            yield return Delivered();
+            firstOfSize[size] = (n, SoakSnapshot.Take(engine));
         }
-        if (n == report.lastLevel) report.last = SoakSnapshot.Take(engine);
+        if (n == report.lastLevel)
+        {
+            yield return Delivered();
+            report.last = SoakSnapshot.Take(engine);
+            if (firstOfSize.Count > 0)
+                (report.firstLevel, report.first) = firstOfSize.TryGetValue(size, out var like) && like.level < n
+                    ? like
+                    : firstOfSize.Values.MinBy(f => f.level);
+        }
         progress.Show($"Autoplay: set {data.setNo}, level {data.setOrder + 1}: {report.levelsPassed} of {report.levelsToPlay} passed",
             milestone: endsSet || n == report.lastLevel);
         played = level;
@@ -81,7 +128,8 @@ public sealed partial class Autoplayer
         if (n == root.noOfLevels)
         {
             // After the very last level the game shows its ending in place of a next level.
-            yield return Await(() => MenuController.instance?.currentPopup == "Finale", 5f, "the finale after the last level");
+            yield return Await(() => MenuController.instance?.screens.IsOpen(ScreenTable.Finale) == true, 5f,
+                "the finale after the last level");
             yield break;
         }
         if (endsSet)

@@ -23,6 +23,8 @@ public sealed partial class Autoplayer
     readonly Finger finger = new();
     readonly FrameScript script;
     readonly LogErrorCounter errors = new();
+    /// <summary>The first level played on each size of grid, and what the run measured after it.</summary>
+    readonly Dictionary<string, (int level, SoakSnapshot snapshot)> firstOfSize = new();
     readonly ProgressLine progress;
     readonly Stopwatch wall = Stopwatch.StartNew();
     string where = "the start";
@@ -93,21 +95,22 @@ public sealed partial class Autoplayer
         var board = BoardController.instance is { isAlive: true } b
             ? $"the board of level {b.levelNo} {(b.gameInProgress ? "in play" : "not in play")}, units {(b.BoardIsStable() ? "at rest" : "moving")}"
             : "no board";
-        var screen = MenuController.instance is { isAlive: true } menu ? $"screen \"{menu.currentPopup}\"" : "no screen controller";
+        var screen = MenuController.instance is { isAlive: true } menu
+            ? $"screens {string.Join(", ", menu.screens.screens)}" : "no screen controller";
         return $"{screen}, {board}{(Showing(frontLayer) ? ", the front layer showing" : "")}{(Showing(advert) ? ", an advert showing" : "")}";
     }
 
     bool Showing(string name) => engine.Find(name) != null;
 
-    /// <summary>The named button shows and a finger on it would reach its tap area, not a layer in front, and the
-    /// input owner would give it the tap (no navigation still landing).</summary>
+    /// <summary>The named button shows and a finger on it would press it: the screen there is the one in front, open and
+    /// seen, and nothing of it stands over the button.</summary>
     bool Tappable(string name, out Vector2 point)
     {
         point = default;
         if (engine.Find(name) is not { } o || o.GetComponent<TapArea>() is not { } area || Camera.main is not { } camera)
             return false;
         point = camera.ScreenPointOf(o);
-        return TapArea.PickAt(camera.ScreenToWorld(point)) == area && Input.owner.TakesTap(area);
+        return Input.owner.WouldTap(area, point);
     }
 
     bool Tappable(string name) => Tappable(name, out _);

@@ -13,10 +13,14 @@ public sealed class SoakReport
 
     public int levelsPassed, levelsToPlay;
     public int advertsClosed;
+    /// <summary>The levels the game refused to set up (their files cannot be played) and passed over.</summary>
+    public readonly List<int> levelsRefused = new();
     public int errorsLogged;
     /// <summary>How often saving began to fail (or failed anew for another reason), and the first such failure.</summary>
     public int saveProblems;
     public string? firstSaveProblem;
+    /// <summary>With a score server set: the changes of progress still waiting for it at the end.</summary>
+    public int? waitingForServer;
     public IReadOnlyList<string> firstErrors = Array.Empty<string>();
     /// <summary>Why the run stopped early, or null when it played to its end.</summary>
     public string? stoppedBecause;
@@ -33,6 +37,7 @@ public sealed class SoakReport
             if (levelsPassed != levelsToPlay) yield return "not every level was passed";
             if (errorsLogged != 0) yield return "errors were logged";
             if (saveProblems != 0) yield return "progress was not saved";
+            if (waitingForServer > 0) yield return "progress did not all reach the score server";
             if (first is not { } a || last is not { } b) yield break;
             if (Drift(a.heapBytes, b.heapBytes) > allowedDrift) yield return "the managed heap drifted";
             if (Drift(a.otherObjects, b.otherObjects) > allowedDrift) yield return "the scene object count drifted";
@@ -51,10 +56,13 @@ public sealed class SoakReport
             frames);
         if (stoppedBecause != null) yield return "Stopped early: " + stoppedBecause;
         yield return $"Levels passed: {levelsPassed} of {levelsToPlay} (adverts closed on the way: {advertsClosed})";
+        if (levelsRefused.Count > 0) yield return $"Levels refused as unplayable: {string.Join(", ", levelsRefused)}";
         yield return $"Exceptions and errors logged: {errorsLogged}";
         foreach (var line in firstErrors) yield return "  " + line;
         if (saveProblems != 0)
             yield return $"Saving failed: {firstSaveProblem}" + (saveProblems > 1 ? $"; it failed anew {saveProblems - 1} more time(s)" : "");
+        if (waitingForServer is { } waiting)
+            yield return waiting == 0 ? "Score server: every change of progress delivered" : $"Score server: {waiting} changes still waiting";
         if (first is { } a && last is { } b)
         {
             string at = $"after level {firstLevel} -> after level {lastLevel}";

@@ -32,14 +32,16 @@ public readonly record struct SoakSnapshot(long heapBytes, int sceneObjects, int
     }
 }
 
-/// <summary>How many handlers each static event holds; these outlive every scene, so a handler that a destroyed
-/// object forgot to remove shows here.</summary>
-public readonly record struct SubscriberCounts(int tap, int swipe, int themeChange, int soundFXOn, int soundFXOff)
+/// <summary>How many listeners each static event holds; these outlive every scene, so a listener a gone object left
+/// behind shows here.</summary>
+public readonly record struct SubscriberCounts(int themeChange, int soundFXOn, int soundFXOff, int board, int tutorial)
 {
-    public static SubscriberCounts Now() => new(Gestures.tapSubscriberCount, Gestures.swipeSubscriberCount,
-        MenuController.themeChangeSubscribers, SoundManager.soundFXOnSubscribers, SoundManager.soundFXOffSubscribers);
+    public static SubscriberCounts Now() => new(MenuController.OnThemeChange.listenerCount,
+        SoundManager.OnToggleSoundFXOn.listenerCount, SoundManager.OnToggleSoundFXOff.listenerCount,
+        BoardController.OnLevelEnd.listenerCount + BoardController.OnLevelPassed.listenerCount
+        + BoardController.OnTakeBackChange.listenerCount, HintBoxController.OnTutorialEnd.listenerCount);
 
     public string Versus(SubscriberCounts later) =>
-        $"tap {tap} -> {later.tap}, swipe {swipe} -> {later.swipe}, theme change {themeChange} -> {later.themeChange}, "
-        + $"sound on {soundFXOn} -> {later.soundFXOn}, sound off {soundFXOff} -> {later.soundFXOff}";
+        $"theme change {themeChange} -> {later.themeChange}, sound on {soundFXOn} -> {later.soundFXOn}, "
+        + $"sound off {soundFXOff} -> {later.soundFXOff}, board {board} -> {later.board}, tutorial {tutorial} -> {later.tutorial}";
 }

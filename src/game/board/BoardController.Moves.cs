@@ -32,7 +32,7 @@ public sealed partial class BoardController
             basketUnit.lastColumnNo = basketUnit.columnNo;
             moves.Swipe(direction, moved: true);
             ShowMoveCount();
-            if (backButtonDeactivated) MenuController.instance?.ActivateBackButton();
+            if (backButtonDeactivated) OnTakeBackChange.Raise(true);
         }
         ballUnit.MoveUnit(direction);
         basketUnit.MoveUnit(direction);
@@ -63,7 +63,7 @@ public sealed partial class BoardController
         if (!moved) return;
         lastMove = Direction.none;
         ShowMoveCount();
-        MenuController.instance?.DeactivateBackButton();
+        OnTakeBackChange.Raise(false);
     }
 
     public void CheckLevelEnd()
@@ -79,7 +79,7 @@ public sealed partial class BoardController
         SoundManager.Pulse(HapticPulse.Success);
         SoundManager.instance?.PlayFX(winSound);
         SoundManager.instance?.PlaySecondaryFX(cheersSound);
-        MenuController.instance?.TurnOffGameBoardButtons();
+        OnLevelEnd.Raise();
         if (GameController.instance?.showTutorial != true) Invoke("EndGame", 2.5f);
     }
 
@@ -109,6 +109,6 @@ public sealed partial class BoardController
         if (AdManager.instance is { bannerView: not null } ads && Time.time > ads.lastInterstitialTime + timeBetweenInterstitials)
             ads.DestroyBanner();
         SaveLoadManager.SetPlayerInfo();
-        MenuController.instance?.EndGame();
+        OnLevelPassed.Raise();
     }
 }

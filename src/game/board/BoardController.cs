@@ -11,6 +11,13 @@ public sealed partial class BoardController : Component, ICellMarks
 {
     public static BoardController? instance;
 
+    /// <summary>The ball has reached the basket: the board takes no more presses of its buttons.</summary>
+    public static readonly GameEvent OnLevelEnd = new();
+    /// <summary>A passed level's result is recorded and saved: time for the level-pass popup.</summary>
+    public static readonly GameEvent OnLevelPassed = new();
+    /// <summary>Whether there is a move to take back now: true after a counted move, false after a take-back or a reset.</summary>
+    public static readonly GameEvent<bool> OnTakeBackChange = new();
+
     public SceneObject[] backgrounds = Array.Empty<SceneObject>();
     public SceneObject[] borders = Array.Empty<SceneObject>();
     public Transform? gameArea;
@@ -138,7 +145,8 @@ public sealed partial class BoardController : Component, ICellMarks
         gameInProgress = true;
         inObjController?.unitAnimator?.Play("BallAppearAnimation");
         outObjController?.unitAnimator?.Play("BasketAppearAnimation");
-        if (root.showTutorial) MenuController.instance?.hintBox?.SetActive(true);
+        // The tutorial runs in the hint box, opened without spending a hint.
+        if (root.showTutorial) ScreenStack.current?.Open(ScreenTable.HintBox);
         else if (root.showAds)
         {
             root.InitializeAds();
@@ -150,6 +158,8 @@ public sealed partial class BoardController : Component, ICellMarks
     // A level list that failed to load leaves nothing to play; the board stays empty rather than crash.
     static LevelData? PickLevel(GameController root)
     {
+        // A level the reader refused (and said so) is never set up: it could not be won.
+        if (SaveLoadManager.Refusal(root.currentSetNo, root.currentLevelNo) != null) return null;
         var levels = root.levels;
         if (levels != null && root.currentLevelNo >= 1 && root.currentLevelNo <= levels.Count)
             return levels[root.currentLevelNo - 1];
@@ -202,7 +212,7 @@ public sealed partial class BoardController : Component, ICellMarks
             basketUnit.columnNo == basketColumn) return;
         // Nothing to take back from the start: a take-back now would slide from the start cells and count -1.
         lastMove = Direction.none;
-        MenuController.instance?.DeactivateBackButton();
+        OnTakeBackChange.Raise(false);
         ReturnToStart(ballUnit, ballRow, ballColumn);
         ReturnToStart(basketUnit, basketRow, basketColumn);
         moves.Reset();

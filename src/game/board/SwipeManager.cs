@@ -4,17 +4,17 @@ using Tovimo.Platform;
 namespace Tovimo;
 
 /// <summary>
-/// The board's own swipe recogniser: it follows the primary pointer every frame and turns a short, quick
-/// stroke into a move. In hint mode it passes on only the swipe the hint box or the tutorial expects.
-/// A stroke counts only while the board is in front of everything (the input owner says so), only past the
-/// distance every swipe of the game must make, and never when it starts on a button: a tap on Pause with a
-/// wobble is a tap. Where on the screen it starts does not matter, so a tall board's top row takes swipes too.
+/// The board's swipe input: it follows each press the board owns (the screen stack gives it only those) and turns
+/// the swipe the press recogniser finds in it into a move; a direction key is a swipe of its own. In hint mode it passes
+/// on only the swipe the hint box or the tutorial expects. A press is followed only if the board takes a move as it
+/// goes down (in play, at rest), and never when it goes down on a button, enabled or dimmed: a tap on Pause with a
+/// wobble is a tap. Where on the board it starts does not matter, so a tall board's top row takes swipes too.
 /// </summary>
 public sealed class SwipeManager : Component
 {
     public enum State { SwipeNotStarted = 0, SwipeStarted = 1 }
 
-    public readonly float maxSwipeDuration = 1.0f;
+    public readonly float maxSwipeDuration = StrokeRule.maxSwipeDuration;
     public State state = State.SwipeNotStarted;
     public Vector2 initialTouchPoint;
     public Vector2 currentTouchPoint;
@@ -32,25 +32,47 @@ public sealed class SwipeManager : Component
         }
     }
 
-    protected override void Update()
+    static BoardController? ReadyBoard() =>
+        BoardController.instance is { isAlive: true, gameInProgress: true } board && board.BoardIsStable() ? board : null;
+
+    /// <summary>A press of the board went down.</summary>
+    public void Pressed(Press press)
     {
-        var board = BoardController.instance;
-        if (board == null || !board.gameInProgress || !board.BoardIsStable()) return;
-        // A covered board does not follow the pointer: a stroke begun over a popup or an advert is never its own.
-        if (MenuController.instance is { } menu && !menu.BoardTakesStrokes())
-        {
-            state = State.SwipeNotStarted;
-            return;
-        }
+        state = State.SwipeNotStarted;
+        if (ReadyBoard() == null || press.picked != null) return;
+        initialTouchPoint = press.start;
+        timeSwipeStarted = Time.time;
+        state = State.SwipeStarted;
+    }
+
+    /// <summary>The press followed became a swipe.</summary>
+    public void Swiped(Press press)
+    {
+        if (state != State.SwipeStarted) return;
+        state = State.SwipeNotStarted;
+        currentTouchPoint = press.position;
+        swipeVector = currentTouchPoint - initialTouchPoint;
+        swipeLength = swipeVector.LengthSquared();
+        Move(press.swipe);
+    }
+
+    public void Released() => state = State.SwipeNotStarted;
+
+    /// <summary>An arrow key, WASD or the d-pad: a swipe taken if the board takes a move now.</summary>
+    public void KeySwiped(SwipeDirection direction) => Move(direction);
+
+    void Move(SwipeDirection swiped)
+    {
+        if (ReadyBoard() is not { } board) return;
+        var d = DirectionOf(swiped);
+        if (d == Direction.none) return;
         if (!board.hintModeOn)
         {
-            var d = GetSwipeDirection();
-            if (d is Direction.left or Direction.right or Direction.up or Direction.down) board.MoveUnits(d);
+            board.MoveUnits(d);
             return;
         }
-        if (board.currentHintDirection == Direction.none) return;
-        var swiped = GetSwipeDirection();
-        if (swiped != board.currentHintDirection) return;
+        // A swipe in another direction than the one expected is used up and changes nothing.
+        if (board.currentHintDirection == Direction.none || d != board.currentHintDirection) return;
         var hints = board.hintBoxController;
         if (GameController.instance?.showTutorial == true)
         {
@@ -60,56 +82,17 @@ public sealed class SwipeManager : Component
         }
         else
         {
-            board.MoveUnits(swiped);
+            board.MoveUnits(d);
             hints?.UpdateHintBox();
         }
     }
 
-    private Direction GetSwipeDirection()
+    public static Direction DirectionOf(SwipeDirection swipe) => swipe switch
     {
-        if (state == State.SwipeNotStarted)
-        {
-            if (Input.pointerDown)
-            {
-                initialTouchPoint = Input.pointerPosition;
-                if (!StrokeRule.StartsOnButton(initialTouchPoint))
-                {
-                    timeSwipeStarted = Time.time;
-                    state = State.SwipeStarted;
-                }
-            }
-            return Direction.none;
-        }
-        if (!Input.pointerHeld)
-        {
-            state = State.SwipeNotStarted;
-            return Direction.none;
-        }
-        currentTouchPoint = Input.pointerPosition;
-        swipeVector = currentTouchPoint - initialTouchPoint;
-        swipeLength = swipeVector.LengthSquared();
-        float t = Time.time - timeSwipeStarted;
-        if (swipeLength >= minSwipeLength && t <= maxSwipeDuration)
-        {
-            state = State.SwipeNotStarted;
-            return DirectionOfAngle(AngleOf(swipeVector));
-        }
-        if (t > maxSwipeDuration) state = State.SwipeNotStarted;
-        return Direction.none;
-    }
-
-    /// <summary>Degrees counter-clockwise from +x, 0 to 360.</summary>
-    public static float AngleOf(Vector2 v)
-    {
-        float unsigned = MathF.Acos(Math.Clamp(v.X / v.Length(), -1f, 1f)) * (180f / MathF.PI);
-        return v.Y < 0 ? 360f - unsigned : unsigned;
-    }
-
-    /// <summary>Four 80-degree sectors with 10-degree gaps between them, where a stroke means nothing.</summary>
-    public static Direction DirectionOfAngle(float a) =>
-        (a >= 320f && a <= 360f) || (a >= 0f && a <= 40f) ? Direction.right
-        : a >= 50f && a <= 130f ? Direction.up
-        : a >= 140f && a <= 220f ? Direction.left
-        : a >= 230f && a <= 310f ? Direction.down
-        : Direction.none;
+        SwipeDirection.Left => Direction.left,
+        SwipeDirection.Right => Direction.right,
+        SwipeDirection.Up => Direction.up,
+        SwipeDirection.Down => Direction.down,
+        _ => Direction.none,
+    };
 }

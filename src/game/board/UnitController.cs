@@ -24,24 +24,14 @@ public sealed class UnitController : Component
 
     protected override void OnEnable()
     {
-        SoundManager.OnToggleSoundFXOn += UnMuteFX;
-        SoundManager.OnToggleSoundFXOff += MuteFx;
+        Listen(SoundManager.OnToggleSoundFXOn, UnMuteFX);
+        Listen(SoundManager.OnToggleSoundFXOff, MuteFx);
         if (Preferences.HasKey("SoundFXOn"))
         {
             int value = Preferences.GetInt("SoundFXOn");
             if (value == 0) MuteFx();
             else if (value == 1) UnMuteFX();
         }
-    }
-
-    protected override void OnDisable() => Unsubscribe();
-
-    protected override void OnDestroy() => Unsubscribe();
-
-    void Unsubscribe()
-    {
-        SoundManager.OnToggleSoundFXOn -= UnMuteFX;
-        SoundManager.OnToggleSoundFXOff -= MuteFx;
     }
 
     public void MuteFx()

@@ -120,6 +120,6 @@ public sealed partial class HintBoxController
         currentHintManager = nextHintManager = tempHintManager = null;
         if (hintsContainer != null) hintsContainer.localPosition = distanceVector;
         buttonCloseTipBox?.SetActive(false);
-        MenuController.instance?.hintBox?.SetActive(false);
+        ScreenStack.current?.Close(ScreenTable.HintBox);
     }
 }

@@ -90,10 +90,10 @@ public sealed partial class HintBoxController
 
     void EndTutorial()
     {
-        MenuController.instance?.hintBox?.SetActive(false);
+        ScreenStack.current?.Close(ScreenTable.HintBox);
         GameController.instance!.showTutorial = false;
         SaveLoadManager.SetPlayerInfo();
         GameServicesManager.instance?.Authenticate();
-        MenuController.instance?.PlayCurrentLevel();
+        OnTutorialEnd.Raise();
     }
 }

@@ -10,6 +10,9 @@ namespace Tovimo;
 /// </summary>
 public sealed partial class HintBoxController : Component
 {
+    /// <summary>The tutorial is over and saved: time to play the first real level.</summary>
+    public static readonly GameEvent OnTutorialEnd = new();
+
     public ObjectTemplate? hintPrefab;
     public Transform? hintsContainer;
     public const float distanceBetweenSteps = 1.05f;
@@ -56,7 +59,6 @@ public sealed partial class HintBoxController : Component
         if (board == null) return;
         board.hintModeOn = true;
         board.currentHintDirection = Direction.none;
-        MenuController.instance?.DisableGameBoardButtons();
         if (GameController.instance?.showTutorial == true)
         {
             buttonCloseTipBox?.SetActive(false);

@@ -8,15 +8,17 @@ public sealed class Button : PressableButton
 {
     public string methodName = "";
 
-    protected override void Pressed()
+    public override bool takesPress => MenuController.instance?.TakesPress(methodName) ?? false;
+
+    protected override void Pressed(ScreenEntry screen)
     {
-        if (buttonObject != null) StartRoutine(PressButton());
-        else MenuController.instance?.CallMethod(methodName);
+        if (buttonObject != null) StartRoutine(PressButton(screen));
+        else MenuController.instance?.CallMethod(methodName, screen);
     }
 
-    IEnumerator PressButton()
+    IEnumerator PressButton(ScreenEntry screen)
     {
         yield return PressPulse.Run(buttonObject!.transform, waitTime);
-        MenuController.instance?.CallMethod(methodName);
+        MenuController.instance?.CallMethod(methodName, screen);
     }
 }

@@ -54,4 +54,17 @@ public sealed class FinaleDisplayManager : Component
     }
 
     static string Grouped(int n) => n.ToString("#,0", CultureInfo.InvariantCulture);
+
+    /// <summary>Opens the levels of the set holding the first level that can still earn stars, on that level's page.</summary>
+    public void ReplayForStars()
+    {
+        var root = GameController.instance!;
+        int global = FirstLevelShortOfThreeStars(root);
+        if (global == 0) global = 1;
+        int set = 1;
+        while (set < root.noOfLevelsInSets.Length && global > root.GlobalLevelNo(set, root.noOfLevelsInSets[set - 1])) set++;
+        root.currentSetNo = set;
+        root.currentLevelNo = global - root.GlobalLevelNo(set, 0);
+        MenuController.instance?.OpenLevelMenuForSet(set);
+    }
 }

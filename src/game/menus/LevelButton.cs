@@ -25,7 +25,8 @@ public sealed class LevelButton : ListItemButton
         // The frontier never moves past the very last level, so once passed that level shows its stars as a
         // completed one would; any other frontier is still to be played.
         bool lastLevel = frontier && setNo == root.noOfLevelsInSets.Length && levelNo == root.noOfLevelsInSets[setNo - 1];
-        if (completed || frontier)
+        var refused = SaveLoadManager.Refusal(setNo, levelNo);
+        if ((completed || frontier) && refused == null)
         {
             int stars = (completed || lastLevel) && global - 1 < root.levelStarCounts.Length ? root.levelStarCounts[global - 1] : 0;
             for (int i = 0; i < levelStars.Length; i++) levelStars[i].SetActive(stars == i + 1);
@@ -34,13 +35,15 @@ public sealed class LevelButton : ListItemButton
         }
         levelLock?.SetActive(true);
         if (levelLock?.GetComponent<LockedNotice>() is { } notice)
-            notice.message = LockedNotice.ForLevel(global, root.GlobalLevelNo(root.lastUnlockedSetNo, root.lastUnlockedLevelNo));
+            notice.message = refused != null ? $"Level {global} cannot be played: the level file is damaged"
+                : LockedNotice.ForLevel(global, root.GlobalLevelNo(root.lastUnlockedSetNo, root.lastUnlockedLevelNo));
         if (buttonCollider != null) buttonCollider.enabled = false;
     }
 
-    protected override IEnumerator PressButton()
+    protected override IEnumerator PressButton(ScreenEntry screen)
     {
         if (buttonObject != null) yield return PressPulse.Run(buttonObject.transform, waitTime);
+        if (!screen.live) yield break;
         var root = GameController.instance!;
         root.currentSetNo = buttonSetNo;
         root.currentLevelNo = buttonLevelNo;

@@ -8,11 +8,12 @@ public abstract class ListItemButton : PressableButton
 {
     public TapArea? buttonCollider;
 
-    protected override void Pressed()
+    protected override void Pressed(ScreenEntry screen)
     {
         SoundManager.Pulse(HapticPulse.LightImpact);
-        StartRoutine(PressButton());
+        StartRoutine(PressButton(screen));
     }
 
-    protected abstract IEnumerator PressButton();
+    /// <summary>The pulse, then the job, if <paramref name="screen"/> is still the one in front.</summary>
+    protected abstract IEnumerator PressButton(ScreenEntry screen);
 }

@@ -40,12 +40,6 @@ public sealed class ListMenuManager : Component
     Routine? slide;
     float firstPageX;
 
-    protected override void OnEnable() => Gestures.OnSwipe += OnSwipe;
-
-    protected override void OnDisable() => Gestures.OnSwipe -= OnSwipe;
-
-    protected override void OnDestroy() => Gestures.OnSwipe -= OnSwipe;
-
     protected override void Start()
     {
         var root = GameController.instance!;
@@ -204,14 +198,15 @@ public sealed class ListMenuManager : Component
         _ => themePages,
     };
 
-    void OnSwipe(Gesture gesture)
+    /// <summary>A swipe (or a direction key) its menu owns, handed on by that menu's screen while this list shows.</summary>
+    public void OnSwipe(SwipeDirection swipe)
     {
-        // Only the list on top takes a swipe, and not while a page or a screen is still on its way.
-        if (MenuController.instance is { } menu && !menu.TakesStrokes(sceneObject)) return;
+        // The page on its way is the one asked for; a swipe meanwhile would send it back before it was seen.
+        if (turningPage) return;
         float now = Time.time;
         if (!(now > nextSwipe)) return;
         nextSwipe = now + swipeRate;
-        if (gesture.swipe == SwipeDirection.Right && pageNo > 1) GoToPreviousPage();
-        else if (gesture.swipe == SwipeDirection.Left && pageNo < noOfPages) GoToNextPage();
+        if (swipe == SwipeDirection.Right && pageNo > 1) GoToPreviousPage();
+        else if (swipe == SwipeDirection.Left && pageNo < noOfPages) GoToNextPage();
     }
 }

@@ -11,7 +11,7 @@ public sealed class LockedNotice : PressableButton
 {
     public string message = "";
 
-    protected override void Pressed()
+    protected override void Pressed(ScreenEntry screen)
     {
         SoundManager.Pulse(HapticPulse.LightImpact);
         ToastMessage.Show(message);

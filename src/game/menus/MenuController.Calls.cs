@@ -2,59 +2,59 @@ using Tovimo.Platform;
 
 namespace Tovimo;
 
-/// <summary>Every operation a button or a delayed call may name, spelled as the scene data spells it.</summary>
+/// <summary>Every operation a button names, spelled as the scene data spells it, and the call a button's press makes.</summary>
 public sealed partial class MenuController
 {
-    // A navigation takes the player to another screen, popup or page; while one lands no second one is taken.
-    static readonly HashSet<string> navigations = new(StringComparer.Ordinal);
+    const float callDelay = 0.1f;
 
     static readonly CallTable<MenuController> calls = new CallTable<MenuController>()
-        .Add(Navigation("PlayCurrentLevel"), m => m.PlayCurrentLevel())
-        .Add(Navigation("ReplayLastLevel"), m => m.ReplayLastLevel())
-        .Add(Navigation("RestartLevel"), m => m.RestartLevel())
-        .Add(Navigation("GoToHomeScreen"), m => m.GoToHomeScreen())
-        .Add(Navigation("CloseUnlockSet"), m => m.CloseUnlockSet())
-        .Add("TakeBackMove", m => m.TakeBackMove())
-        .Add(Navigation("OpenHintBox"), m => m.OpenHintBox())
-        .Add(Navigation("CloseHintBox"), m => m.CloseHintBox())
-        .Add(Navigation("PopupPauseOpen"), m => m.PopupPauseOpen())
-        .Add(Navigation("PopupPauseClose"), m => m.PopupPauseClose())
-        .Add(Navigation("PopupSettingsOpen"), m => m.PopupSettingsOpen())
-        .Add(Navigation("PopupSettingsClose"), m => m.PopupSettingsClose())
-        .Add(Navigation("OpenLevelMenu"), m => m.OpenLevelMenu())
-        .Add(Navigation("ShowLevelMenu"), m => m.ShowLevelMenu())
-        .Add(Navigation("GoToSetsMenu"), m => m.GoToSetsMenu())
-        .Add(Navigation("GoToPreviousSetsPage"), m => m.setListMenuManager?.GoToPreviousPage())
-        .Add(Navigation("GoToNextSetsPage"), m => m.setListMenuManager?.GoToNextPage())
-        .Add(Navigation("GoToPreviousLevelsPage"), m => m.levelListMenuManager?.GoToPreviousPage())
-        .Add(Navigation("GoToNextLevelsPage"), m => m.levelListMenuManager?.GoToNextPage())
-        .Add(Navigation("OpenThemeShop"), m => m.OpenThemeShop())
-        .Add(Navigation("ShowThemeShopMenu"), m => m.ShowThemeShopMenu())
-        .Add(Navigation("CloseThemeShop"), m => m.CloseThemeShop())
-        .Add(Navigation("PopupNotEnoughCoinsClose"), m => m.PopupNotEnoughCoinsClose())
-        .Add("ToggleMusic", m => m.ToggleMusic())
-        .Add("ToggleSoundEffects", m => m.ToggleSoundEffects())
-        .Add("ToggleHapticFeedback", m => m.ToggleHapticFeedback())
-        .Add(Navigation("ConnectToLeaderBoards"), m => m.ConnectToLeaderBoards())
+        .Add("PlayCurrentLevel", m => m.PlayCurrentLevel())
+        .Add("ReplayLastLevel", m => m.ReplayLastLevel())
+        .Add("RestartLevel", m => m.RestartLevel())
+        .Add("GoToHomeScreen", m => m.GoToHomeScreen())
+        .Add("CloseUnlockSet", m => m.CloseUnlockSet())
+        .Add("TakeBackMove", m => m.boardButtons?.TakeBackMove())
+        .Add("OpenHintBox", m => m.boardButtons?.OpenHintBox())
+        .Add("CloseHintBox", m => m.boardButtons?.CloseHintBox())
+        .Add("PopupPauseOpen", m => m.PopupPauseOpen())
+        .Add("PopupPauseClose", m => m.PopupPauseClose())
+        .Add("PopupSettingsOpen", m => m.PopupSettingsOpen())
+        .Add("PopupSettingsClose", m => m.PopupSettingsClose())
+        .Add("OpenLevelMenu", m => m.OpenLevelMenu())
+        .Add("ShowLevelMenu", m => m.ShowLevelMenu())
+        .Add("GoToSetsMenu", m => m.GoToSetsMenu())
+        .Add("GoToPreviousSetsPage", m => m.setListMenuManager?.GoToPreviousPage())
+        .Add("GoToNextSetsPage", m => m.setListMenuManager?.GoToNextPage())
+        .Add("GoToPreviousLevelsPage", m => m.levelListMenuManager?.GoToPreviousPage())
+        .Add("GoToNextLevelsPage", m => m.levelListMenuManager?.GoToNextPage())
+        .Add("OpenThemeShop", m => m.themeShop?.OpenThemeShop())
+        .Add("ShowThemeShopMenu", m => m.themeShop?.ShowThemeShopMenu())
+        .Add("CloseThemeShop", m => m.themeShop?.CloseThemeShop())
+        .Add("PopupNotEnoughCoinsClose", m => m.themeShop?.PopupNotEnoughCoinsClose())
+        .Add("ToggleMusic", _ => SoundManager.instance?.ToggleMusic())
+        .Add("ToggleSoundEffects", _ => SoundManager.instance?.ToggleSoundEffects())
+        .Add("ToggleHapticFeedback", _ => SoundManager.instance?.ToggleHapticFeedback())
+        .Add("ConnectToLeaderBoards", m => m.ConnectToLeaderBoards())
         .Add("RateApp", m => m.RateApp())
-        .Add(Navigation("ReplayForStars"), m => m.ReplayForStars())
-        .Add("ClosePopup", m => m.Transition(m.ClosePopup()))
-        .Add("CloseLevelPassPopup", m => m.Transition(m.CloseLevelPassPopup()));
-
-    static string Navigation(string name)
-    {
-        navigations.Add(name);
-        return name;
-    }
+        .Add("ReplayForStars", m => m.finaleScreen?.GetComponent<FinaleDisplayManager>()?.ReplayForStars());
 
     public static IEnumerable<string> callableNames => calls.names;
 
-    public static bool IsNavigation(string name) => navigations.Contains(name);
+    protected override bool RunCall(string name) => calls.TryRun(this, name);
 
-    protected override bool RunCall(string name)
+    /// <summary>Whether a press of a button naming <paramref name="methodName"/> does anything now; asked at the press.</summary>
+    public bool TakesPress(string methodName) => methodName != "TakeBackMove" || BoardButtons.BoardAtRest();
+
+    /// <summary>What every tap button does after its pulse: a click, a light pulse, the operation 0.1 s later, unless
+    /// the screen it was pressed on (<paramref name="from"/>) has gone or been covered meanwhile.</summary>
+    public void CallMethod(string methodName, ScreenEntry? from = null)
     {
-        // The navigation a tap asked for has begun; from here its own transition says when it has landed.
-        if (navigations.Contains(name)) navigationPressed = false;
-        return calls.TryRun(this, name);
+        SoundManager.instance?.PlayFX(clickSound);
+        SoundManager.Pulse(HapticPulse.LightImpact);
+        After(callDelay, () =>
+        {
+            if (from is { live: false }) return;
+            if (!RunCall(methodName)) Log.Warning($"MenuController has no operation named \"{methodName}\" to call.");
+        });
     }
 }

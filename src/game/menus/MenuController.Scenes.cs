@@ -9,7 +9,7 @@ public sealed partial class MenuController
     public void PlayCurrentLevel()
     {
         if (!BeginSceneChange()) return;
-        GameController.instance!.playCurrentLevel = true;
+        GameController.instance!.nextScreen = NextScreen.CurrentLevel;
         StartRoutine(LoadMainScene(black));
     }
 
@@ -29,14 +29,14 @@ public sealed partial class MenuController
                 root.currentLevelNo = root.noOfLevelsInSets[root.currentSetNo - 1];
             }
         }
-        root.playCurrentLevel = true;
+        root.nextScreen = NextScreen.CurrentLevel;
         StartRoutine(LoadMainScene(black));
     }
 
     public void RestartLevel()
     {
         if (!BeginSceneChange()) return;
-        GameController.instance!.restartLevel = true;
+        GameController.instance!.nextScreen = NextScreen.RestartedLevel;
         StartRoutine(LoadMainScene(white));
     }
 
@@ -50,14 +50,16 @@ public sealed partial class MenuController
         if (!BeginSceneChange()) return;
         var root = GameController.instance!;
         root.selectedSetNo = setNo;
-        root.openLevelMenu = true;
+        root.nextScreen = NextScreen.LevelMenu;
         SceneManager.LoadScene("MainScene");
     }
 
     public void CloseUnlockSet() => PlayCurrentLevel();
 
-    /// <summary>One scene change per load: a second request (a double tap on Replay) would act on the state the
-    /// first has already changed, so it is refused.</summary>
+    bool sceneChanging;
+
+    /// <summary>One scene change per load: a second request (the tutorial's end as a level button is pressed) would
+    /// act on the state the first has already changed, so it is refused.</summary>
     bool BeginSceneChange()
     {
         if (sceneChanging) return false;
@@ -68,6 +70,7 @@ public sealed partial class MenuController
     void ResetDarkLayer()
     {
         if (darkLayer_Sprite != null) darkLayer_Sprite.color = restingColour;
+        screens.Close(ScreenTable.Fade);
         Hide(transparentLayer_front);
     }
 
@@ -83,7 +86,7 @@ public sealed partial class MenuController
         if (showFirst)
         {
             if (darkLayer_Sprite != null) darkLayer_Sprite.color = colour;
-            Show(transparentLayer_front);
+            screens.Open(ScreenTable.Fade);
         }
         float elapsed = 0f;
         while (elapsed < duration)

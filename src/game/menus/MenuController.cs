@@ -1,15 +1,17 @@
+using System.Collections;
 using Tovimo.Platform;
 
 namespace Tovimo;
 
 /// <summary>
-/// The screen controller of the one scene: which screen or popup shows, which buttons can be tapped,
-/// the scene changes behind a fade, and every operation a tap button names.
+/// The screen controller of the one scene: it runs the screen stack (which screen or popup shows, and who takes a
+/// press), the scene changes behind a fade, and every operation a tap button names.
 /// </summary>
 public sealed partial class MenuController : Component
 {
     public static MenuController? instance;
-    public static event Action? OnThemeChange;
+    /// <summary>Raised when the theme shop closes.</summary>
+    public static readonly GameEvent OnThemeChange = new();
 
     public SceneObject? homeScreen;
     public SceneObject? gameBoard;
@@ -27,28 +29,33 @@ public sealed partial class MenuController : Component
     public SceneObject? themeShopMenu;
     public SceneObject? unlockSetPage;
     public SceneObject? hintBox;
+    public SceneObject? finaleScreen;
     public ListMenuManager? setListMenuManager;
     public ListMenuManager? levelListMenuManager;
-    public SceneObject? musicOffSign_Pause, musicOffSign_Settings;
-    public SceneObject? soundFXOffSign_Pause, soundFXOffSign_Settings;
-    public SceneObject? hapticOffSign_Pause, hapticOffSign_Settings;
-    public SceneObject? pauseButton_Off, restartButton_Off, backButton_Off;
     public Animator? popupAnimator;
-    public TapArea? backButtonCollider;
     public TapArea[] homeButtons = Array.Empty<TapArea>();
-    public TapArea[] gameBoardButtons = Array.Empty<TapArea>();
-    private readonly Wait delay = new(0.7f);
-    public string activePopup = "";
-    public string currentPopup = "";
-    public bool playLevel, openLevelMenu, openUnlockSetPage;
     public SoundClip? clickSound;
-    public TextLabel? themeShop_CoinText, levelPass_CoinText;
+
+    /// <summary>What the screens own themselves: the board's buttons, the theme shop, the popups' sound toggles.</summary>
+    public BoardButtons? boardButtons;
+    public ThemeShopController? themeShop;
+    public SoundToggles? soundToggles;
+
+    /// <summary>The screens of this scene, back to front; every press and key goes to the one in front that takes it.</summary>
+    public ScreenStack screens { get; private set; } = null!;
+
+    /// <summary>The identifier of the screen on top, as the stack says.</summary>
+    public string currentPopup => screens.currentPopup;
+
+    /// <summary>What the menu on top was opened over, as the stack says.</summary>
+    public string activePopup => screens.activePopup;
+
+    /// <summary>The screen the start-up chose to show instead of home, served by the first frame tick.</summary>
+    ScreenRow? firstScreen;
 
     static readonly Color black = new(0, 0, 0, 1);
     static readonly Color white = new(1, 1, 1, 1);
     static readonly Color restingColour = new(0, 0, 0, 0.75f);
-
-    public static int themeChangeSubscribers => OnThemeChange?.GetInvocationList().Length ?? 0;
 
     protected override void Awake()
     {
@@ -58,108 +65,71 @@ public sealed partial class MenuController : Component
             return;
         }
         instance = this;
-        ListenToInput();
+        screens = new ScreenStack(this);
+        ScreenStack.current = screens;
+        Input.owner.rules = screens;
         homeButtons = CollectTapAreas(homeScreen);
-        currentPopup = "Home";
         darkLayer_Sprite = transparentLayer_front?.GetComponent<ShapeRenderer>();
+        screens.Open(ScreenTable.Home);
+        // Every load starts behind the front layer, opaque; the start-up fades it out or takes it away.
+        if (transparentLayer_front is { activeSelf: true }) screens.Open(ScreenTable.Fade);
+    }
+
+    protected override void OnEnable()
+    {
+        Listen(BoardController.OnLevelPassed, EndGame);
+        Listen(HintBoxController.OnTutorialEnd, PlayCurrentLevel);
     }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-        StopListeningToInput();
+        if (screens == null) return;
+        if (Input.owner.rules == screens) Input.owner.rules = null;
+        if (ScreenStack.current == screens) ScreenStack.current = null;
     }
 
     protected override void Start()
     {
-        MirrorSoundSettings();
         var root = GameController.instance!;
         // The last level's pass asks for the ending only of the load that follows it.
         bool finishedTheGame = root.reachedLastLevel;
         root.reachedLastLevel = false;
-        if (root.playCurrentLevel)
+        var next = root.nextScreen;
+        root.nextScreen = NextScreen.Home;
+        switch (next)
         {
-            root.playCurrentLevel = false;
-            if (root.unlockNewSet && root.currentSetNo == root.lastUnlockedSetNo)
-            {
-                root.unlockNewSet = false;
-                openUnlockSetPage = true;
+            case NextScreen.CurrentLevel:
+                if (root.unlockNewSet && root.currentSetNo == root.lastUnlockedSetNo)
+                {
+                    root.unlockNewSet = false;
+                    firstScreen = ScreenTable.UnlockSetPage;
+                }
+                else firstScreen = finishedTheGame ? ScreenTable.Finale : ScreenTable.Board;
                 StartRoutine(FadeOutDarkLayer());
-            }
-            else if (finishedTheGame)
-            {
-                openFinale = true;
+                break;
+            case NextScreen.RestartedLevel:
+                firstScreen = ScreenTable.Board;
+                StartRoutine(FadeOutWhiteLayer());
+                break;
+            case NextScreen.LevelMenu:
+                firstScreen = ScreenTable.LevelMenu;
+                ResetDarkLayer();
+                break;
+            default:
                 StartRoutine(FadeOutDarkLayer());
-            }
-            else
-            {
-                playLevel = true;
-                StartRoutine(FadeOutDarkLayer());
-            }
+                break;
         }
-        else if (root.restartLevel)
-        {
-            root.restartLevel = false;
-            playLevel = true;
-            StartRoutine(FadeOutWhiteLayer());
-        }
-        else if (root.openLevelMenu)
-        {
-            root.openLevelMenu = false;
-            openLevelMenu = true;
-            ResetDarkLayer();
-        }
-        else StartRoutine(FadeOutDarkLayer());
     }
 
     protected override void Update()
     {
-        FrontJustChanged();
-        if (playLevel)
-        {
-            playLevel = false;
-            PlayLevel();
-        }
-        else if (openLevelMenu)
-        {
-            openLevelMenu = false;
-            homeScreen?.SetActive(false);
-            pagesBackground?.SetActive(true);
-            levelsMenu?.SetActive(true);
-            if (levelListMenuManager != null) levelListMenuManager.setNo = GameController.instance!.selectedSetNo;
-            currentPopup = "LevelMenu";
-        }
-        else if (openFinale) ShowFinale();
-        else if (openUnlockSetPage)
-        {
-            openUnlockSetPage = false;
-            homeScreen?.SetActive(false);
-            unlockSetPage?.SetActive(true);
-            currentPopup = "UnlockSetPage";
-        }
-    }
-
-    void PlayLevel()
-    {
-        homeScreen?.SetActive(false);
-        gameBoard?.SetActive(true);
-        gameBoardButtons = CollectTapAreas(gameBoard);
-    }
-
-    void MirrorSoundSettings()
-    {
-        Mirror("MusicOn", SetSettingsMusicButton, SetPauseMusicButton);
-        Mirror("SoundFXOn", SetSettingsSoundFXButton, SetPauseSoundFXButton);
-        Mirror("HapticOn", SetSettingsHapticButton, SetPauseHapticButton);
-    }
-
-    static void Mirror(string key, Action<bool> settingsSign, Action<bool> pauseSign)
-    {
-        if (!Preferences.HasKey(key)) return;
-        int value = Preferences.GetInt(key);
-        if (value is not (0 or 1)) return;
-        settingsSign(value == 1);
-        pauseSign(value == 1);
+        if (firstScreen is not { } first) return;
+        firstScreen = null;
+        // Read by the levels list when it first starts, after this.
+        if (first == ScreenTable.LevelMenu && levelListMenuManager != null)
+            levelListMenuManager.setNo = GameController.instance!.selectedSetNo;
+        screens.Open(first);
     }
 
     static TapArea[] CollectTapAreas(SceneObject? root)
@@ -170,12 +140,17 @@ public sealed partial class MenuController : Component
         return found.ToArray();
     }
 
-    static void Show(SceneObject? o) => o?.SetActive(true);
+    /// <summary>Runs <paramref name="then"/> after <paramref name="seconds"/> of game time, unless the scene goes first.</summary>
+    internal void After(float seconds, Action then) => StartRoutine(Later(seconds, then));
+
+    static IEnumerator Later(float seconds, Action then)
+    {
+        yield return new Wait(seconds);
+        then();
+    }
 
     static void Hide(SceneObject? o) => o?.SetActive(false);
 
-    /// <summary>The board of this scene, if one was shown; on the home screen there is none to pause.</summary>
-    static BoardController? LiveBoard() => BoardController.instance is { isAlive: true } board ? board : null;
-
-    static void RaiseThemeChange() => OnThemeChange?.Invoke();
+    /// <summary>A stroke now would reach the board: it is in front of everything, open and seen, and no SDK covers it.</summary>
+    public bool BoardTakesStrokes() => screens.TakesStrokes(ScreenTable.Board);
 }

@@ -2,22 +2,17 @@ using Tovimo.Platform;
 
 namespace Tovimo;
 
-/// <summary>A button that listens for taps while it is shown and reacts to those that land on it.</summary>
-public abstract class PressableButton : Component
+/// <summary>A button that the screen it stands on presses when a tap or a key of it lands there.</summary>
+public abstract class PressableButton : Component, IPressable
 {
     public SceneObject? buttonObject;
     public readonly Wait waitTime = new(0.1f);
 
-    protected override void OnEnable() => Gestures.OnTap += OnTap;
+    public virtual bool takesPress => true;
 
-    protected override void OnDisable() => Gestures.OnTap -= OnTap;
+    public void Press(ScreenEntry screen) => Pressed(screen);
 
-    protected override void OnDestroy() => Gestures.OnTap -= OnTap;
-
-    void OnTap(Gesture gesture)
-    {
-        if (gesture.pickedObject == sceneObject) Pressed();
-    }
-
-    protected abstract void Pressed();
+    /// <summary>Pressed on <paramref name="screen"/>: whatever it does once its pulse is over is dropped if that screen has
+    /// gone or been covered meanwhile (a quick pair of taps ends on one screen).</summary>
+    protected abstract void Pressed(ScreenEntry screen);
 }

@@ -1,79 +1,66 @@
-using Tovimo.Platform;
-
 namespace Tovimo;
 
-/// <summary>What a screen keeps from the input of the screens under it while it shows.</summary>
-public enum Covering
-{
-    /// <summary>Shows over the others and takes nothing (a message that fades by itself).</summary>
-    Nothing,
-    /// <summary>Takes the taps and keys; strokes still reach the board (the hint box, which follows swipes).</summary>
-    Taps,
-    /// <summary>Takes every tap, key and stroke.</summary>
-    Everything,
-}
-
-/// <param name="id">The screen's identifier: the value <c>currentPopup</c> takes for it, where it has one.</param>
-/// <param name="layer">Higher stands in front; two screens of one layer never show together.</param>
-/// <param name="back">The operation Esc runs on this screen (the call of a button of it that listens to Esc); empty: none.</param>
-/// <param name="openState">The popup animator's state that brings it in, or empty; <paramref name="closeState"/> takes it away.</param>
-/// <param name="shownBy">The screen's root object; the screen shows while that is active.</param>
-public sealed record ScreenRow(string id, int layer, Covering covers, string back, string openState, string closeState,
-    Func<MenuController, SceneObject?> shownBy);
-
 /// <summary>
-/// Every screen, popup and layer of the main scene, back to front. The input owner asks it which screen is on top
-/// and so who takes a tap or a stroke; a new screen is one more row here (and its scene object).
+/// Every screen, popup and layer of the main scene, back to front; each row is the typed key the screen stack opens
+/// and closes. A new screen is one more row here, with its view (and its scene objects).
 /// </summary>
 public static class ScreenTable
 {
-    /// <summary>The board has no identifier of its own in <c>currentPopup</c>; this names its row.</summary>
-    public const string Board = "GameBoard";
-    public const string HintBox = "HintBox";
-    public const string Fade = "Fade";
-    public const string Help = "ControlsHelp";
+    static ScreenView Plain(MenuController m, ScreenRow r, Func<MenuController, Tovimo.Platform.SceneObject?> part) => new(m, r, part(m));
+
+    static ScreenView Popup(MenuController m, ScreenRow r, Func<MenuController, Tovimo.Platform.SceneObject?> popup) =>
+        new PopupView(m, r, m.transparentLayer, popup(m));
+
+    public static readonly ScreenRow Home = new("Home", "Home", 0, Covering.Everything, (m, r) => new HomeView(m, r));
+
+    public static readonly ScreenRow Finale = new("Finale", "Finale", 0, Covering.Everything,
+        (m, r) => Plain(m, r, static m => m.finaleScreen), back: "GoToHomeScreen");
+
+    public static readonly ScreenRow UnlockSetPage = new("UnlockSetPage", "UnlockSetPage", 0, Covering.Everything,
+        (m, r) => Plain(m, r, static m => m.unlockSetPage), back: "CloseUnlockSet");
+
+    /// <summary>The board has no identifier of its own: it keeps "Home" after a fresh load, and the empty string once
+    /// a popup over it has closed.</summary>
+    public static readonly ScreenRow Board = new("GameBoard", null, 0, Covering.Everything, (m, r) => new BoardView(m, r),
+        back: "PopupPauseOpen");
+
+    public static readonly ScreenRow HintBox = new("HintBox", null, 100, Covering.Taps,
+        (m, r) => new HintBoxView(m, r), back: "CloseHintBox");
+
+    public static readonly ScreenRow PausePopup = new("PausePopup", "PausePopup", 200, Covering.Everything,
+        (m, r) => Popup(m, r, static m => m.popupPause), back: "PopupPauseClose", openState: "PopupPause_Open",
+        closeState: "PopupPause_Close");
+
+    public static readonly ScreenRow SettingsPopup = new("SettingsPopup", "SettingsPopup", 200, Covering.Everything,
+        (m, r) => Popup(m, r, static m => m.popupSettings), back: "PopupSettingsClose", openState: "PopupSettings_Open",
+        closeState: "PopupSettings_Close");
+
+    public static readonly ScreenRow LevelPassPopup = new("LevelPassPopup", "LevelPassPopup", 200, Covering.Everything,
+        (m, r) => Popup(m, r, static m => m.popupLevelPass), back: "GoToHomeScreen", openState: "PopupLevelPass_Open",
+        closeState: "PopupLevelPass_Close");
+
+    public static readonly ScreenRow LevelMenu = new("LevelMenu", "LevelMenu", 300, Covering.Everything,
+        (m, r) => new MenuPageView(m, r, m.levelsMenu), back: "GoToHomeScreen", putsAway: true);
+
+    public static readonly ScreenRow SetsMenu = new("SetsMenu", "SetsMenu", 300, Covering.Everything,
+        (m, r) => new MenuPageView(m, r, m.setsMenu), back: "GoToHomeScreen", putsAway: true);
+
+    public static readonly ScreenRow ThemeShopMenu = new("ThemeShopMenu", "ThemeShopMenu", 310, Covering.Everything,
+        (m, r) => new MenuPageView(m, r, m.themeShopMenu), back: "CloseThemeShop", putsAway: true);
+
+    /// <summary>The front layer while it fades a scene in or out.</summary>
+    public static readonly ScreenRow Fade = new("Fade", null, 1000, Covering.Everything, (m, r) => new FadeView(m, r));
+
+    /// <summary>Over the shop, dimmed by the front layer at its resting colour.</summary>
+    public static readonly ScreenRow NotEnoughCoinsPopup = new("NotEnoughCoinsPopup", "NotEnoughCoinsPopup", 1010,
+        Covering.Everything, (m, r) => new PopupView(m, r, m.transparentLayer_front, m.popupNotEnoughCoins),
+        back: "PopupNotEnoughCoinsClose", openState: "PopupNotEnoughCoins_Open", closeState: "PopupNotEnoughCoins_Close");
+
+    public static readonly ScreenRow Help = new("ControlsHelp", null, 1100, Covering.Everything, (m, r) => new HelpView(m, r));
 
     public static readonly ScreenRow[] rows =
     {
-        new("Home", 0, Covering.Everything, "", "", "", m => m.homeScreen),
-        new("Finale", 0, Covering.Everything, "GoToHomeScreen", "", "", m => m.finaleScreen),
-        new(Board, 0, Covering.Everything, "PopupPauseOpen", "", "", m => m.gameBoard),
-        new(HintBox, 100, Covering.Taps, "CloseHintBox", "", "", m => m.hintBox),
-        new("PausePopup", 200, Covering.Everything, "PopupPauseClose", "PopupPause_Open", "PopupPause_Close", m => m.popupPause),
-        new("SettingsPopup", 200, Covering.Everything, "PopupSettingsClose", "PopupSettings_Open", "PopupSettings_Close",
-            m => m.popupSettings),
-        new("LevelPassPopup", 200, Covering.Everything, "GoToHomeScreen", "PopupLevelPass_Open", "PopupLevelPass_Close",
-            m => m.popupLevelPass),
-        new("UnlockSetPage", 300, Covering.Everything, "CloseUnlockSet", "", "", m => m.unlockSetPage),
-        new("LevelMenu", 300, Covering.Everything, "GoToHomeScreen", "", "", m => m.levelsMenu),
-        new("SetsMenu", 300, Covering.Everything, "GoToHomeScreen", "", "", m => m.setsMenu),
-        new("ThemeShopMenu", 310, Covering.Everything, "CloseThemeShop", "", "", m => m.themeShopMenu),
-        new(Fade, 1000, Covering.Everything, "", "", "", m => m.transparentLayer_front),
-        new("NotEnoughCoinsPopup", 1010, Covering.Everything, "PopupNotEnoughCoinsClose", "PopupNotEnoughCoins_Open",
-            "PopupNotEnoughCoins_Close", m => m.popupNotEnoughCoins),
-        // Closes itself on Esc; while its card fades out what lies below is already live again.
-        new(Help, 1100, Covering.Everything, "", "", "", m => m.controlsHelp is { showing: true } help ? help.overlay : null),
-        // A message over everything that fades by itself; what lies below stays live.
-        new("Toast", 2000, Covering.Nothing, "", "", "", m => ToastMessage.instance?.pill),
+        Home, Finale, UnlockSetPage, Board, HintBox, PausePopup, SettingsPopup, LevelPassPopup, LevelMenu, SetsMenu,
+        ThemeShopMenu, Fade, NotEnoughCoinsPopup, Help,
     };
-
-    /// <summary>The showing screen in front among those that cover at least <paramref name="atLeast"/> (leaving out
-    /// the row <paramref name="besides"/>), or null.</summary>
-    public static ScreenRow? Top(MenuController menu, Covering atLeast, string? besides = null)
-    {
-        ScreenRow? top = null;
-        foreach (var row in rows)
-            if (row.covers >= atLeast && row.id != besides && row.shownBy(menu) is { activeInHierarchy: true } && (top == null || row.layer >= top.layer))
-                top = row;
-        return top;
-    }
-
-    /// <summary>The screen an object belongs to: the front-most row whose root holds it, or null for none.</summary>
-    public static ScreenRow? Of(MenuController menu, SceneObject o)
-    {
-        ScreenRow? found = null;
-        foreach (var row in rows)
-            if (row.shownBy(menu) is { } root && o.IsUnder(root) && (found == null || row.layer > found.layer)) found = row;
-        return found;
-    }
 }

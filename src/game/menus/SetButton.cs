@@ -41,10 +41,10 @@ public sealed class SetButton : ListItemButton
         }
     }
 
-    protected override IEnumerator PressButton()
+    protected override IEnumerator PressButton(ScreenEntry screen)
     {
         if (buttonObject != null) yield return PressPulse.Run(buttonObject.transform, waitTime);
         yield return waitTime;
-        MenuController.instance?.OpenLevelMenuForSet(buttonSetNo);
+        if (screen.live) MenuController.instance?.OpenLevelMenuForSet(buttonSetNo);
     }
 }

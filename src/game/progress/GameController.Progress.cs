@@ -11,6 +11,14 @@ public sealed partial class GameController
         return n;
     }
 
+    /// <summary>The set and the number in it of a global level number (1..400).</summary>
+    public (int setNo, int levelNo) SetAndLevelOf(int globalLevelNo)
+    {
+        int levelNo = globalLevelNo, setNo = 1;
+        while (setNo < noOfLevelsInSets.Length && levelNo > noOfLevelsInSets[setNo - 1]) levelNo -= noOfLevelsInSets[setNo++ - 1];
+        return (setNo, levelNo);
+    }
+
     /// <summary>The sum of the recorded stars of every level up to the last unlocked one.</summary>
     public int GetTotalStarCount()
     {

@@ -42,9 +42,8 @@ public sealed partial class GameController : Component
     public int[] levelStarCounts = Array.Empty<int>();
     public int[] setStarCounts = new int[noOfSets];
     public Color[] bgColors = Array.Empty<Color>();
-    public bool playCurrentLevel;
-    public bool restartLevel;
-    public bool openLevelMenu;
+    /// <summary>What the next load of the scene opens first (a level, a restart, the levels menu, or home).</summary>
+    public NextScreen nextScreen;
     public bool unlockNewSet;
     public bool showTutorial = true;
     public bool showAds = true;
@@ -77,11 +76,40 @@ public sealed partial class GameController : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>Reloads the current set's levels from its file.</summary>
+    /// <summary>Reloads the current set's levels from its file; a current level that cannot be played is passed over.</summary>
     public void GetLevels()
     {
         levels = new List<LevelData>();
         SaveLoadManager.LoadGameLevelSet(currentSetNo);
+        PassRefusedLevels();
+    }
+
+    /// <summary>
+    /// A level the reader refused would set up a board that cannot be won. The game goes on to the next level that
+    /// can be played instead, as if the refused one had been passed without stars (so the levels after it unlock),
+    /// and says so; every other level plays as ever.
+    /// </summary>
+    void PassRefusedLevels()
+    {
+        int first = 0, last = 0;
+        while (!reachedLastLevel && levels is { Count: > 0 } list && currentLevelNo >= 1 && currentLevelNo <= list.Count
+               && SaveLoadManager.Refusal(currentSetNo, currentLevelNo) != null)
+        {
+            last = GlobalLevelNo(currentSetNo, currentLevelNo);
+            if (first == 0) first = last;
+            bool frontier = currentSetNo == lastUnlockedSetNo && currentLevelNo == lastUnlockedLevelNo;
+            int set = currentSetNo;
+            UpdateCurrentLevelAndSet();
+            if (frontier) UpdateUnlockedLevels();
+            if (currentSetNo == set) continue;
+            levels = new List<LevelData>();
+            SaveLoadManager.LoadGameLevelSet(currentSetNo);
+        }
+        if (first == 0) return;
+        string which = first == last ? $"Level {first} cannot" : $"Levels {first} to {last} cannot";
+        ToastMessage.Post(reachedLastLevel && SaveLoadManager.Refusal(currentSetNo, currentLevelNo) != null
+            ? $"{which} be played: the level file is damaged."
+            : $"{which} be played: the level file is damaged. On to level {GlobalLevelNo(currentSetNo, currentLevelNo)}.");
     }
 
     void CountLaunchesForRating()

@@ -96,6 +96,7 @@ public sealed partial class SaveLoadManager
         saveRetry.Reset();
         saveProblem = null;
         playerInfoFileIsGood = false;
+        ForgetRefusals();
         AtomicFileWriter.RemoveStale(playerInfoFile);
         AtomicFileWriter.RemoveStale(KeptPlayerInfoFile());
         var root = GameController.instance;

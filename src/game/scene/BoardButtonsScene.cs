@@ -9,11 +9,13 @@ public static class BoardButtonsScene
     public static void Build(Transform parent, BoardController board, MenuController menu)
     {
         var row = SceneKit.Node("BoardButtons", parent, new(0, Layout.boardButtonsY, 0));
-        menu.pauseButton_Off = Overlay(Round(row, 0, "PauseButton", IconKind.Pause, "PopupPauseOpen", Key.Escape, Key.Pause));
-        menu.restartButton_Off = Overlay(Round(row, 1, "RestartButton", IconKind.Restart, "RestartLevel", Key.R));
+        var buttons = parent.sceneObject.AddComponent<BoardButtons>();
+        menu.boardButtons = buttons;
+        buttons.pauseButton_Off = Overlay(Round(row, 0, "PauseButton", IconKind.Pause, "PopupPauseOpen", Key.Pause));
+        buttons.restartButton_Off = Overlay(Round(row, 1, "RestartButton", IconKind.Restart, "RestartLevel", Key.R));
         var takeBack = Round(row, 2, "TakeBackButton", IconKind.TakeBack, "TakeBackMove", Key.Z, Key.Backspace);
-        menu.backButton_Off = Overlay(takeBack);
-        menu.backButtonCollider = takeBack.root.GetComponent<TapArea>();
+        buttons.backButton_Off = Overlay(takeBack);
+        buttons.backButtonCollider = takeBack.root.GetComponent<TapArea>();
         var hint = Round(row, 3, "HintButton", IconKind.HintBulb, "OpenHintBox", Key.H);
 
         var corner = new Vector3(0.34f, 0.32f, -0.05f);

@@ -5,7 +5,7 @@ namespace Tovimo;
 
 /// <summary>
 /// The controls help: a card over a dark layer listing every key, gamepad button and pointer gesture, above
-/// everything else in the scene, and the key-only area that F1 and ? reach while nothing covers it.
+/// everything else in the scene.
 /// </summary>
 public static class ControlsHelpScene
 {
@@ -47,20 +47,7 @@ public static class ControlsHelpScene
         var help = root.AddComponent<ControlsHelp>();
         help.clickSound = GameAudio.sounds.click;
 
-        var opener = SceneKit.Node("ControlsHelpKey", root.transform);
-        var key = opener.AddComponent<TapArea>();
-        key.keysOnly = true;
-        // Just under the front layer: over every screen and popup, but not through a fade.
-        key.sortingOrder = SortingOrders.FrontLayer - 1;
-        key.keys = new[] { Key.F1, Key.Question };
-        help.opener = opener;
-
         var overlay = SceneKit.Node("ControlsHelpOverlay", root.transform, new Vector3(0, 0, -6), active: false);
-        var area = overlay.AddComponent<TapArea>();
-        area.size = Layout.fullScreen;
-        area.sortingOrder = layerOrder;
-        area.blocksKeys = true;
-        area.keys = new[] { Key.F1, Key.Question, Key.Escape, Key.Enter };
         help.overlay = overlay;
 
         var layer = LayerLook.Create(overlay.transform, "ControlsHelpLayer", Palette.frontLayer.a, layerOrder);

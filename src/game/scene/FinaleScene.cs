@@ -54,7 +54,7 @@ public static class FinaleScene
             "ReplayForStars", SortingOrders.PopupContent, Key.Enter);
         display.replayCaption = replay.label;
         ScreenButtons.Pill(t, "FinaleHomeButton", homeAt, homeSize, Palette.secondary, "HOME", "GoToHomeScreen",
-            SortingOrders.PopupContent, Key.Escape);
+            SortingOrders.PopupContent);
 
         var confetti = SceneKit.Node("FinaleConfetti", t, new(0, 0, -1));
         display.confetti = confetti.AddComponent<ParticleEffect>();

@@ -10,8 +10,6 @@ public static class FrontLayerScene
         var layer = SceneKit.Node("TransparentLayer_Front", null, new(0, 0, -5));
         var sprite = SceneKit.Shape(layer, ShapeKind.Rectangle, Color.black, SortingOrders.FrontLayer);
         sprite.size = Layout.fullScreen;
-        // During a fade nothing behind the layer can be tapped.
-        SceneKit.BlockTaps(layer, SortingOrders.FrontLayer);
         menu.transparentLayer_front = layer;
     }
 }

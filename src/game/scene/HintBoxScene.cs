@@ -40,7 +40,7 @@ public static class HintBoxScene
         var look = ButtonLook.CreateCircle(outer.transform, HintBoxLayout.closeButtonRadius, Palette.badge, IconKind.Close,
             HintBoxLayout.closeOrder);
         SceneKit.TapButton(outer, look.visual, "CloseHintBox", HintBoxLayout.closeButtonRadius + 0.08f,
-            HintBoxLayout.closeOrder, Key.Escape);
+            HintBoxLayout.closeOrder);
         outer.SetActive(false);
         return outer;
     }

@@ -27,8 +27,8 @@ public static class Layout
 
     // The tablet's board: its buttons stand in two columns beside the grid and the hint box sinks to the foot of the
     // view, so the board band reaches from under the HUD's stars down to the box; the HUD spreads to the sides.
-    public static readonly Vector3 wideBoardCentre = new(0, -0.25f, 0);
-    public static readonly Vector2 wideBoardBand = new(5.4f, 6.8f);
+    public static readonly Vector3 wideBoardCentre = new(0, -0.2f, 0);
+    public static readonly Vector2 wideBoardBand = new(5.4f, 6.7f);
     public const float wideBoardGrowth = 1.6f;
     /// <summary>Pause and restart down the left, take-back and hint down the right, in the order of the phone's row.</summary>
     public static readonly Vector2[] wideBoardButtons = { new(-3.55f, -1.6f), new(-3.55f, -2.9f), new(3.55f, -1.6f), new(3.55f, -2.9f) };

@@ -102,26 +102,25 @@ public static class LevelPassScene
         // One label serves the result and the controller: both show the player's coin total.
         display.totalCoins = SceneKit.Text("TotalCoins", bar.transform, new(0.7f, 0, 0), "0", 0.36f, Palette.text,
             content + 4, TextAlign.Left);
-        menu.levelPass_CoinText = display.totalCoins;
+        menu.themeShop!.levelPass_CoinText = display.totalCoins;
     }
 
     static void Buttons(Transform t, LevelEndDisplayManager display)
     {
         var row = SceneKit.Node("LevelPassButtons", t, new(0, buttonsY, 0));
-        (string name, IconKind icon, string method, Key[] keys)[] buttons =
+        (string name, IconKind icon, string method)[] buttons =
         {
-            ("LevelPassReplayButton", IconKind.Restart, "ReplayLastLevel", Array.Empty<Key>()),
-            ("LevelPassLevelsButton", IconKind.LevelGrid, "OpenLevelMenu", Array.Empty<Key>()),
-            ("LevelPassHomeButton", IconKind.House, "GoToHomeScreen", new[] { Key.Escape }),
-            ("LevelPassThemesButton", IconKind.Palette, "OpenThemeShop", Array.Empty<Key>()),
+            ("LevelPassReplayButton", IconKind.Restart, "ReplayLastLevel"),
+            ("LevelPassLevelsButton", IconKind.LevelGrid, "OpenLevelMenu"),
+            ("LevelPassHomeButton", IconKind.House, "GoToHomeScreen"),
+            ("LevelPassThemesButton", IconKind.Palette, "OpenThemeShop"),
         };
         var made = new ButtonParts[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var (name, icon, method, keys) = buttons[i];
+            var (name, icon, method) = buttons[i];
             var x = (i - (buttons.Length - 1) * 0.5f) * 1.2f;
-            made[i] = ScreenButtons.Round(row.transform, name, new(x, 0), buttonRadius, Palette.secondary, icon, method, content,
-                keys);
+            made[i] = ScreenButtons.Round(row.transform, name, new(x, 0), buttonRadius, Palette.secondary, icon, method, content);
         }
         ScreenButtons.Pill(t, "LevelPassNextButton", nextAt, nextSize, Palette.primary, "NEXT", "PlayCurrentLevel", content,
             Key.Enter);

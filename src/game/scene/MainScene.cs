@@ -23,10 +23,12 @@ public static class MainScene
         ServicesScene.Build();
         new SceneObject("SaveLoadManager").AddComponent<SaveLoadManager>();
 
-        var menu = new SceneObject("MenuController").AddComponent<MenuController>();
+        var menuObject = new SceneObject("MenuController");
+        var menu = menuObject.AddComponent<MenuController>();
+        menu.themeShop = menuObject.AddComponent<ThemeShopController>();
+        menu.soundToggles = menuObject.AddComponent<SoundToggles>();
         menu.clickSound = GameAudio.sounds.click;
         menu.controlsHelp = ControlsHelpScene.Build();
-        new SceneObject("MuteKey").AddComponent<MuteKey>();
         HomeScene.Build(menu);
         BoardScene.Build(menu);
         MenuScenes.Build(menu);

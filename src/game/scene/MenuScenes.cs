@@ -39,7 +39,6 @@ public static class MenuScenes
         var background = SceneKit.Node("PagesBackground", null, active: false);
         // The darkest set's gradient, lifted into the menus' band, is the backdrop of every list.
         Lift(BackgroundLook.Create(background.transform, GameController.noOfSets - 1), band);
-        SceneKit.BlockTaps(background, band);
         menu.pagesBackground = background;
 
         var levels = SceneKit.Node("LevelsMenu", null, active: false);
@@ -97,7 +96,7 @@ public static class MenuScenes
         list.moveTime = pageMoveTime;
 
         var home = ScreenButtons.Round(t, prefix + "HomeButton", new Vector2(-headerButtonX, headerY), headerRadius,
-            Palette.secondary, IconKind.House, "GoToHomeScreen", buttons, Key.Escape);
+            Palette.secondary, IconKind.House, "GoToHomeScreen", buttons);
         var pages = SceneKit.Node(prefix + "Pages", t);
         list.buttonParentObj = SceneKit.Node("Buttons", pages.transform, origin).transform;
         var pagerRow = SceneKit.Node("PagerRow", t, new(0, pagerY, 0));

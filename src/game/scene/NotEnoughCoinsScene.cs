@@ -20,14 +20,14 @@ public static class NotEnoughCoinsScene
         var card = PopupCardLook.Create(popup.transform, cardSize, "NOT ENOUGH COINS", Palette.primary, order);
         var c = card.root.transform;
         Icons.Create(IconKind.Coin, c, 0.85f, order + 12).transform.localPosition = new Vector3(0f, 0.62f, 0f);
-        menu.notEnoughCoins_MissingText = SceneKit.Text("MissingCoins", c, new Vector3(0f, -0.06f, 0f), "", 0.32f,
+        menu.themeShop!.notEnoughCoins_MissingText = SceneKit.Text("MissingCoins", c, new Vector3(0f, -0.06f, 0f), "", 0.32f,
             Palette.darkText, order + 14, shadow: false);
         SceneKit.Text("Message", c, new Vector3(0f, -0.5f, 0f), "Win levels to earn more coins", 0.24f,
             Palette.darkText.WithAlpha(0.7f), order + 14, shadow: false);
         var ok = ButtonLook.CreatePill(c, new Vector2(1.8f, 0.6f), Palette.primary, "OK", order + 10);
         ok.root.name = "NotEnoughCoinsOkButton";
         ok.root.transform.localPosition = new Vector3(0f, -1.05f, 0f);
-        SceneKit.TapButton(ok.root, ok.visual, "PopupNotEnoughCoinsClose", new Vector2(1.8f, 0.6f), order + 10, Key.Enter, Key.Escape);
+        SceneKit.TapButton(ok.root, ok.visual, "PopupNotEnoughCoinsClose", new Vector2(1.8f, 0.6f), order + 10, Key.Enter);
 
         var animator = menu.popupAnimator ??= new SceneObject("PopupAnimator").AddComponent<Animator>();
         animator.AddState(PopupClips.OpenState("NotEnoughCoins"), WithLayer(PopupClips.Open(card.root, null), menu, 0f, 1f));

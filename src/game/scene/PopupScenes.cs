@@ -29,8 +29,6 @@ public static class PopupScenes
         menu.popupAnimator = animator;
 
         var layer = LayerLook.Create(popups.transform, "TransparentLayer", Palette.layer.a);
-        // Nothing behind a popup can be tapped while it shows.
-        SceneKit.BlockTaps(layer, SortingOrders.PopupLayer);
         layer.SetActive(false);
         menu.transparentLayer = layer;
 
@@ -65,9 +63,9 @@ public static class PopupScenes
         var popup = Card(parent, "PopupPause", pauseAt, pauseSize, "PAUSED");
         var t = popup.root.transform;
         var (music, sound, haptic) = Toggles(t, "Pause", pauseTogglesY);
-        menu.musicOffSign_Pause = music;
-        menu.soundFXOffSign_Pause = sound;
-        menu.hapticOffSign_Pause = haptic;
+        menu.soundToggles!.musicOffSign_Pause = music;
+        menu.soundToggles!.soundFXOffSign_Pause = sound;
+        menu.soundToggles!.hapticOffSign_Pause = haptic;
 
         (string name, IconKind icon, string method, string caption)[] actions =
         {
@@ -84,7 +82,7 @@ public static class PopupScenes
         }
         // Esc closes the pause as it opened it; a levels menu opened over it swallows both keys.
         ScreenButtons.Pill(t, "PauseResumeButton", resumeAt, resumeSize, Palette.primary, "RESUME", "PopupPauseClose", content,
-            Key.Escape, Key.Enter, Key.Pause);
+            Key.Enter, Key.Pause);
         return popup.root;
     }
 
@@ -93,11 +91,11 @@ public static class PopupScenes
         var popup = Card(parent, "PopupSettings", settingsAt, settingsSize, "SETTINGS");
         var t = popup.root.transform;
         var (music, sound, haptic) = Toggles(t, "Settings", settingsTogglesY);
-        menu.musicOffSign_Settings = music;
-        menu.soundFXOffSign_Settings = sound;
-        menu.hapticOffSign_Settings = haptic;
+        menu.soundToggles!.musicOffSign_Settings = music;
+        menu.soundToggles!.soundFXOffSign_Settings = sound;
+        menu.soundToggles!.hapticOffSign_Settings = haptic;
         ScreenButtons.Pill(t, "SettingsCloseButton", doneAt, doneSize, Palette.primary, "DONE", "PopupSettingsClose", content,
-            Key.Escape, Key.Enter);
+            Key.Enter);
         return popup.root;
     }
 

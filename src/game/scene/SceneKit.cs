@@ -69,13 +69,4 @@ public static class SceneKit
         button.buttonObject = visual;
         return button;
     }
-
-    /// <summary>A full-screen area that keeps taps and keys from reaching what lies behind it.</summary>
-    public static void BlockTaps(SceneObject o, int sortingOrder)
-    {
-        var area = o.AddComponent<TapArea>();
-        area.size = Layout.fullScreen;
-        area.sortingOrder = sortingOrder;
-        area.blocksKeys = true;
-    }
 }

@@ -32,9 +32,9 @@ public static class ThemeShopScene
         var close = ButtonLook.CreateCircle(shop.transform, 0.4f, Palette.secondary, IconKind.Close, shopOrder + 30);
         close.root.name = "CloseThemeShopButton";
         close.root.transform.localPosition = new Vector3(2.5f, titleY, 0f);
-        SceneKit.TapButton(close.root, close.visual, "CloseThemeShop", 0.4f, shopOrder + 30, Key.Escape);
+        SceneKit.TapButton(close.root, close.visual, "CloseThemeShop", 0.4f, shopOrder + 30);
 
-        menu.themeShop_CoinText = CoinCounter(shop.transform);
+        menu.themeShop!.themeShop_CoinText = CoinCounter(shop.transform);
 
         var item = ThemeItemTemplates.Shop(shopOrder + 10);
         var button = ThemeButtonTemplate.Create(item, GameAudio.sounds.themeChime, shopOrder);
@@ -55,7 +55,7 @@ public static class ThemeShopScene
         builder.noOfButtonsInARow = noOfButtonsInARow;
         builder.horizontalDistance = horizontalDistance;
         builder.verticalDistance = verticalDistance;
-        builder.coinCountText = menu.themeShop_CoinText;
+        builder.coinCountText = menu.themeShop.themeShop_CoinText;
         fit.top = [palette.transform, shop.Find("Title")!.transform, close.root.transform, shop.Find("CoinCounter")!.transform];
         fit.list = builder;
         wide.grow = [palette.transform, shop.Find("Title")!.transform, close.root.transform, shop.Find("CoinCounter")!.transform];

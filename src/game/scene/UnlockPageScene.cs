@@ -56,7 +56,7 @@ public static class UnlockPageScene
         display.unlockSetAnimator = animator;
 
         var go = ScreenButtons.Pill(t, "UnlockContinueButton", continueAt, continueSize, Palette.primary, "CONTINUE",
-            "CloseUnlockSet", SortingOrders.PopupContent, Key.Enter, Key.Escape);
+            "CloseUnlockSet", SortingOrders.PopupContent, Key.Enter);
         var area = go.root.GetComponent<TapArea>()!;
         area.enabled = false;
         display.continueButtonCol = area;

@@ -52,7 +52,7 @@ public sealed partial class AdManager
         {
             ProgressEvents.Hints(1 - GameController.instance!.totalHintCount);
             GameController.instance!.totalHintCount = 1;
-            MenuController.instance?.OpenHintBox();
+            MenuController.instance?.boardButtons?.OpenHintBox();
             return;
         }
         bool skipped = result == ShowResult.Skipped;

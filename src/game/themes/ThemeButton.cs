@@ -7,7 +7,7 @@ namespace Tovimo;
 /// One theme of the shop: its look and one of three faces (active, select, cost). A tap pulses the button,
 /// then buys the theme for coins, which puts it in use at once, or makes an owned one the current one.
 /// </summary>
-public sealed class ThemeButton : Component
+public sealed class ThemeButton : Component, IPressable
 {
     public SceneObject? itemActiveButton;
     public SceneObject? itemSelectButton;
@@ -69,23 +69,16 @@ public sealed class ThemeButton : Component
         if (buttonCollider != null) buttonCollider.enabled = false;
     }
 
-    protected override void OnEnable() => Gestures.OnTap += OnTap;
+    public void Press(ScreenEntry screen) => StartRoutine(PressButton(screen));
 
-    protected override void OnDisable() => Gestures.OnTap -= OnTap;
-
-    protected override void OnDestroy() => Gestures.OnTap -= OnTap;
-
-    void OnTap(Gesture gesture)
-    {
-        if (gesture.pickedObject == sceneObject) StartRoutine(PressButton());
-    }
-
-    public IEnumerator PressButton()
+    /// <summary>The pulse, then the unlock or the choice, if the shop is still the screen in front.</summary>
+    public IEnumerator PressButton(ScreenEntry screen)
     {
         var menu = MenuController.instance;
         SoundManager.instance?.PlayFX(menu?.clickSound);
         if (buttonObject != null) yield return PressPulse.Run(buttonObject.transform, waitTime);
         yield return waitTime;
+        if (!screen.live) yield break;
         if (itemPriceButton is { activeInHierarchy: true }) Unlock();
         else if (itemSelectButton is { activeInHierarchy: true }) Select();
     }
@@ -96,13 +89,13 @@ public sealed class ThemeButton : Component
         SoundManager.Pulse(HapticPulse.LightImpact);
         if (root.totalCoinCount < price)
         {
-            MenuController.instance?.PopupNotEnoughCoinsOpen(price);
+            MenuController.instance?.themeShop?.PopupNotEnoughCoinsOpen(price);
             return;
         }
         root.totalCoinCount -= price;
         root.themeAccess[themeNo] = true;
         ProgressEvents.ThemeBought(themeNo, price);
-        MenuController.instance?.UpdateCoinTexts();
+        MenuController.instance?.themeShop?.UpdateCoinTexts();
         Show(itemPriceButton, false);
         // A theme is bought to be worn: it goes into use at once (saving the purchase with it), and the player is told,
         // rather than left to find a SELECT face and press again.

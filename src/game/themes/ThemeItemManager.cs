@@ -44,7 +44,7 @@ public sealed class ThemeItemManager : Component
     protected override void Start()
     {
         // In the shop the theme button decides the look.
-        if (MenuController.instance?.currentPopup == "ThemeShopMenu") return;
+        if (ScreenStack.current?.Has(ScreenTable.ThemeShopMenu) == true) return;
         themeNo = GameController.instance!.currentThemeNo;
         SetItem(themeNo);
         SetItemActive();
@@ -54,12 +54,9 @@ public sealed class ThemeItemManager : Component
     protected override void OnEnable()
     {
         if (updatedWhenEnabled) UpdateTheme();
-        MenuController.OnThemeChange += UpdateTheme;
+        Listen(MenuController.OnThemeChange, UpdateTheme);
     }
 
-    protected override void OnDisable() => MenuController.OnThemeChange -= UpdateTheme;
-
-    protected override void OnDestroy() => MenuController.OnThemeChange -= UpdateTheme;
 
     public void UpdateTheme()
     {

@@ -4,7 +4,7 @@ namespace Tovimo.Platform;
 
 /// <summary>
 /// Base of every game class that lives on a scene object. The engine calls the lifecycle methods;
-/// routines and delayed calls belong to the component and end with its object.
+/// routines, delayed calls and the events it listens to belong to the component and end with it.
 /// </summary>
 public abstract class Component
 {
@@ -58,6 +58,31 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
+
+    // ---- events ---------------------------------------------------------------------------------
+
+    List<Action>? listening;
+
+    /// <summary>Calls <paramref name="handler"/> whenever <paramref name="e"/> is raised, until this component is
+    /// disabled or destroyed; listen in OnEnable to hear it exactly while enabled.</summary>
+    protected void Listen(GameEvent e, Action handler)
+    {
+        e.Add(this, handler);
+        (listening ??= new()).Add(() => e.RemoveAll(this));
+    }
+
+    protected void Listen<T>(GameEvent<T> e, Action<T> handler)
+    {
+        e.Add(this, handler);
+        (listening ??= new()).Add(() => e.RemoveAll(this));
+    }
+
+    internal void EndListening()
+    {
+        if (listening == null) return;
+        foreach (var end in listening) end();
+        listening.Clear();
+    }
 
     // ---- timed routines -------------------------------------------------------------------------
 

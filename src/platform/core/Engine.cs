@@ -15,7 +15,7 @@ public sealed partial class Engine
 
     public readonly EngineOptions options;
     public readonly InputState input;
-    public readonly GestureRecognizer gestures;
+    public readonly PressRecognizer presses;
     public readonly InputOwner inputOwner = new();
     public readonly PreferenceStore preferences;
     public readonly IAudioOutput audio;
@@ -50,7 +50,7 @@ public sealed partial class Engine
         ownFolderLock = options.dataFolderLock == null ? DataFolderLock.Acquire(options.dataDirectory) : null;
         Log.OpenFile(Path.Combine(options.dataDirectory, "tovimo.log"));
         input = new InputState(options.screenWidth, options.screenHeight);
-        gestures = new GestureRecognizer(this);
+        presses = new PressRecognizer(this);
         preferences = new PreferenceStore(Path.Combine(options.dataDirectory, "preferences.json"), () => clock);
         audio = options.audio ?? new RecordingAudioOutput();
         Current = this;
@@ -73,7 +73,7 @@ public sealed partial class Engine
     ///  1. the clock advances by <paramref name="dt"/>;
     ///  2. the input snapshot is taken (presses and releases of this frame, keys);
     ///  3. components enabled since the last frame get their Start;
-    ///  4. the gesture recogniser raises its tap and swipe events;
+    ///  4. the press recogniser hands this frame's keys, presses, swipes and taps to their owners;
     ///  5. every started, enabled component of an active object gets Update, in creation order;
     ///  6. timed routines resume, in the order they were started;
     ///  7. delayed calls that are due run, earliest first;
@@ -90,7 +90,7 @@ public sealed partial class Engine
         delayedCalls.SetClock(clock);
         input.BeginFrame(frameCount);
         RunPendingStarts();
-        gestures.Step();
+        presses.Step();
         RunUpdates();
         routines.Resume(frameCount, clock);
         delayedCalls.RunDue(clock);
@@ -261,6 +261,7 @@ public sealed partial class Engine
         if (!c.liveEnabled) return;
         c.liveEnabled = false;
         Guarded(c, "disable handler", static c => c.OnDisable());
+        c.EndListening();
     }
 
     internal void OnComponentEnabledChanged(Component c)
@@ -271,6 +272,7 @@ public sealed partial class Engine
         {
             c.liveEnabled = false;
             Guarded(c, "disable handler", static c => c.OnDisable());
+            c.EndListening();
         }
     }
 
@@ -332,6 +334,7 @@ public sealed partial class Engine
             routines.StopAll(c);
             delayedCalls.CancelAll(c);
             c.liveEnabled = false;
+            c.EndListening();
             if (c.awoken && !c.destroyed)
             {
                 c.destroyed = true;

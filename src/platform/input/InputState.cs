@@ -4,9 +4,8 @@ namespace Tovimo.Platform;
 
 /// <summary>
 /// The input the host fed in for this frame: the primary pointer (screen pixels, origin bottom left, y up)
-/// and the keys pressed. An arrow or WASD key becomes a short pointer stroke on the lower screen, so the
-/// keys take exactly the path a finger's swipe takes; a stroke or a click the host saw only between two frames
-/// is played the same way.
+/// and the keys pressed. A stroke or a click the host saw only between two frames is played over the next
+/// frames as a finger would have made it.
 /// </summary>
 public sealed class InputState
 {
@@ -35,11 +34,6 @@ public sealed class InputState
     public bool pointerUp { get; private set; }
     public bool pointerHeld => held;
     public Vector2 pointerPosition => position;
-
-    /// <summary>Length of the stroke a direction key makes, in screen pixels.</summary>
-    public float keyStrokeLength => screenHeight * 0.08f;
-
-    public bool GetKeyDown(Key key) => keysDown.Contains(key);
 
     public IReadOnlyCollection<Key> keysDownThisFrame => keysDown;
 
@@ -73,18 +67,8 @@ public sealed class InputState
         if (strokeFrame < 0 && hostHeld && !wasHeld && queuedPressStart is { } start)
             (strokeFrom, strokeOpen, strokeFrame) = (start, true, 0);
         queuedPressStart = null;
-        if (strokeFrame < 0 && !hostHeld && !wasHeld)
-        {
-            if (queuedStroke is { } stroke) (strokeFrom, strokeTo, strokeFrame) = (stroke.from, stroke.to, 0);
-            else
-                foreach (var k in keysDown)
-                    if (StrokeDirection(k) != Vector2.Zero)
-                    {
-                        var anchor = new Vector2(screenWidth * 0.5f, screenHeight * 0.35f);
-                        (strokeFrom, strokeTo, strokeFrame) = (anchor, anchor + StrokeDirection(k) * keyStrokeLength, 0);
-                        break;
-                    }
-        }
+        if (strokeFrame < 0 && !hostHeld && !wasHeld && queuedStroke is { } stroke)
+            (strokeFrom, strokeTo, strokeFrame) = (stroke.from, stroke.to, 0);
         queuedStroke = null;
         var click = queuedClick;
         queuedClick = null;
@@ -125,17 +109,6 @@ public sealed class InputState
                 break;
         }
     }
-
-    static Vector2 StrokeDirection(Key key) => key switch
-    {
-        Key.Left or Key.A => new Vector2(-1, 0),
-        Key.Right or Key.D => new Vector2(1, 0),
-        Key.Up or Key.W => new Vector2(0, 1),
-        Key.Down or Key.S => new Vector2(0, -1),
-        _ => Vector2.Zero,
-    };
-
-    internal static bool IsStrokeKey(Key key) => StrokeDirection(key) != Vector2.Zero;
 
     public void Resize(int width, int height)
     {

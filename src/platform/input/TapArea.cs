@@ -5,13 +5,14 @@ namespace Tovimo.Platform;
 public enum TapShape { Box, Circle }
 
 /// <summary>
-/// A tappable region of a scene object. Only enabled areas on active objects can be picked; among those
-/// under the pointer the one with the highest sorting order (then the newest) is the front-most.
-/// Keys listed in <see cref="keys"/> tap the area as a finger would, so a disabled area ignores its key.
+/// A tappable region of a scene object. An area on an active object is picked whether or not it is enabled:
+/// a disabled one stands in the way as a button that takes nothing now. Among those under the pointer the one with
+/// the highest sorting order (then the one enabled last) is the front-most. Keys listed in <see cref="keys"/> press
+/// the area as a finger would, so a disabled area ignores its key.
 /// </summary>
 public sealed class TapArea : Component
 {
-    static readonly List<TapArea> live = new();
+    static readonly List<TapArea> known = new();
     static long nextSerial;
     long serial;
 
@@ -21,20 +22,15 @@ public sealed class TapArea : Component
     public Vector2 offset;
     public int sortingOrder;
     public Key[] keys = Array.Empty<Key>();
-    /// <summary>A screen-wide layer that keys cannot reach past, as fingers cannot.</summary>
-    public bool blocksKeys;
-    /// <summary>Reached by its keys alone: no finger picks it.</summary>
-    public bool keysOnly;
 
-    internal static IReadOnlyList<TapArea> enabledAreas => live;
+    /// <summary>Enabled, on an active object: a finger or a key on it reaches its handler.</summary>
+    public bool tappable => isActiveAndEnabled;
 
-    protected internal override void OnEnable()
-    {
-        serial = nextSerial++;
-        live.Add(this);
-    }
+    protected internal override void Awake() => known.Add(this);
 
-    protected internal override void OnDisable() => live.Remove(this);
+    protected internal override void OnEnable() => serial = nextSerial++;
+
+    protected internal override void OnDestroy() => known.Remove(this);
 
     public bool Contains(Vector2 world)
     {
@@ -45,21 +41,34 @@ public sealed class TapArea : Component
             : MathF.Abs(p.X) <= size.X * 0.5f && MathF.Abs(p.Y) <= size.Y * 0.5f;
     }
 
-    /// <summary>The front-most enabled area under a world point, or null.</summary>
-    public static TapArea? PickAt(Vector2 world)
+    /// <summary>The front-most area under a world point among those on active objects under <paramref name="roots"/>,
+    /// enabled or not; null for none.</summary>
+    public static TapArea? PickAt(Vector2 world, IReadOnlyList<SceneObject> roots)
     {
         TapArea? best = null;
-        foreach (var area in live)
-            if (!area.keysOnly && area.Contains(world) && IsInFront(area, best)) best = area;
+        foreach (var area in known)
+            if (area.sceneObject.activeInHierarchy && area.IsUnderAny(roots) && area.Contains(world) && IsInFront(area, best))
+                best = area;
         return best;
     }
 
-    public static TapArea? PickByKey(Key key)
+    /// <summary>The front-most area under <paramref name="roots"/> that listens to <paramref name="key"/>, enabled or
+    /// not; null for none.</summary>
+    public static TapArea? PickByKey(Key key, IReadOnlyList<SceneObject> roots)
     {
         TapArea? best = null;
-        foreach (var area in live)
-            if ((area.blocksKeys || Array.IndexOf(area.keys, key) >= 0) && IsInFront(area, best)) best = area;
-        return best != null && Array.IndexOf(best.keys, key) >= 0 ? best : null;
+        foreach (var area in known)
+            if (area.sceneObject.activeInHierarchy && Array.IndexOf(area.keys, key) >= 0 && area.IsUnderAny(roots)
+                && IsInFront(area, best))
+                best = area;
+        return best;
+    }
+
+    bool IsUnderAny(IReadOnlyList<SceneObject> roots)
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (sceneObject.IsUnder(roots[i])) return true;
+        return false;
     }
 
     static bool IsInFront(TapArea a, TapArea? b) =>

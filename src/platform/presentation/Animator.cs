@@ -2,7 +2,7 @@ namespace Tovimo.Platform;
 
 /// <summary>
 /// Plays named states. Starting a state ends the one before (its objects go back to where they rested);
-/// "IdleState", or any name without a clip, just stops.
+/// "IdleState" just stops. A name it has no state for is a fault of the game's: it is logged as an error, and stops.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -30,7 +30,11 @@ public sealed class Animator : Component
         StopCurrent();
         currentState = state;
         playCount++;
-        if (!states.TryGetValue(state, out var clip)) return;
+        if (!states.TryGetValue(state, out var clip))
+        {
+            if (state != IdleState) Log.Error($"The animator on \"{sceneObject.name}\" has no state \"{state}\" to play.");
+            return;
+        }
         playing = clip;
         time = 0f;
         foreach (var track in clip.tracks) track.CaptureRest();

@@ -61,6 +61,9 @@ public sealed partial class AtomicFileWriter : IDisposable
         {
             HardLink.Create(path, linkPath);
             File.Move(linkPath, keptPath, overwrite: true);
+            // Where the kept file is already the target (a kill came between this and the commit's own move last
+            // time), the move leaves both names in place.
+            if (File.Exists(linkPath)) File.Delete(linkPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

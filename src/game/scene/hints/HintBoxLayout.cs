@@ -11,7 +11,7 @@ internal static class HintBoxLayout
 
     public static readonly Vector3 box = new(0, -3.16f, -0.5f);
     /// <summary>On the tablet the box stands at the foot of the view, over the banner, with the board's buttons beside the grid.</summary>
-    public static readonly Vector3 wideBox = new(0, -4.35f, -0.5f);
+    public static readonly Vector3 wideBox = new(0, -4.3f, -0.5f);
     public static readonly Vector2 panel = new(5.7f, 1.22f);
     public const float panelCorner = 0.32f;
     /// <summary>The window the cards slide through: one card's height, so only the current card rests in view.</summary>

@@ -37,18 +37,20 @@ internal sealed class CodeEntryScreen : ServiceScreen
             order + 11, new Vector2(0f, 2.5f));
         shownDigits = Text(card, "Digits", "", 0.52f, ink, 0f, 2.5f);
         status = Text(card, "Status", "", 0.22f, warning, 0f, 1.8f);
-        float key = MathF.Min(1.2f, (width - 1f) / 3f), gap = key + 0.14f;
+        // A phone's keypad: three keys a row, the top row under the code, the cancel button below the last.
+        float key = MathF.Min(1.2f, (width - 1f) / 3f), across = key + 0.14f, down = key * 0.72f + 0.22f, top = 1.0f;
         for (int n = 1; n <= 9; n++)
         {
             int digit = n;
-            KeyButton("Key" + n, n.ToString(CultureInfo.InvariantCulture), new Vector2((n - 1) % 3 - 1, -((n - 1) / 3)) * gap + new Vector2(0, 0.85f),
-                key, Palette.secondary, () => Type(digit));
+            KeyButton("Key" + n, n.ToString(CultureInfo.InvariantCulture),
+                new Vector2(((n - 1) % 3 - 1) * across, top - (n - 1) / 3 * down), key, Palette.secondary, () => Type(digit));
         }
-        KeyButton("Back", "Del", new Vector2(-gap, 0.85f - 3 * gap), key, Palette.darkText.WithAlpha(0.45f), Erase, Key.Backspace);
-        KeyButton("Key0", "0", new Vector2(0f, 0.85f - 3 * gap), key, Palette.secondary, () => Type(0));
-        KeyButton("Ok", "OK", new Vector2(gap, 0.85f - 3 * gap), key, Palette.primary, Submit, Key.Enter);
-        Pill(card, "Cancel", "Cancel", Palette.darkText.WithAlpha(0.45f), new Vector2(0f, -3.55f), new Vector2(width * 0.4f, 0.6f),
-            () => Finish(false), Key.Escape);
+        float last = top - 3 * down;
+        KeyButton("Back", "Del", new Vector2(-across, last), key, Palette.darkText.WithAlpha(0.45f), Erase, Key.Backspace);
+        KeyButton("Key0", "0", new Vector2(0f, last), key, Palette.secondary, () => Type(0));
+        KeyButton("Ok", "OK", new Vector2(across, last), key, Palette.primary, Submit, Key.Enter);
+        Pill(card, "Cancel", "Cancel", Palette.darkText.WithAlpha(0.45f), new Vector2(0f, last - down - 0.1f),
+            new Vector2(width * 0.4f, 0.6f), () => Finish(false), Key.Escape);
         Redraw();
 
         void KeyButton(string name, string caption, Vector2 at, float size, Color colour, Action action, params Key[] keys) =>

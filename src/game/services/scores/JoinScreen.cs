@@ -28,7 +28,9 @@ internal sealed class JoinScreen : ServiceScreen
     {
         Backdrop();
         var card = Card(5.2f, "SHARED BOARD", Palette.primary);
-        Icons.Create(IconKind.Trophy, card, 0.9f, order + 14).transform.localPosition = new Vector3(0f, 1.35f, 0f);
+        // The icons are white strokes: the trophy stands on a disc of the ribbon's colour.
+        Shapes.ShadowOf(Shapes.Circle(card, sceneObject.name + "Badge", 0.56f, Palette.primary, order + 12, new Vector2(0f, 1.3f)));
+        Icons.Create(IconKind.Trophy, card, 0.8f, order + 14).transform.localPosition = new Vector3(0f, 1.3f, 0f);
         var play = "Play as " + playerName;
         Text(card, "Player", play, Fit(play, 0.36f, width - 0.6f), Palette.secondary, 0f, 0.55f);
         Text(card, "Note", "Your stars go on the shared board", 0.24f, quiet, 0f, 0.1f);

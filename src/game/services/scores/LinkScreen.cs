@@ -15,15 +15,17 @@ internal sealed class LinkScreen : ServiceScreen
     Func<Task<ScoresReply<LinkCodeResponse>>>? requestCode;
     Func<Task<string?>>? unlink;
     Action<Action>? toMainThread;
+    Action? closed;
     TextLabel? code, valid, status;
     float left;
-    bool asking;
+    bool asking, unlinking;
 
+    /// <summary>The screen; <paramref name="closed"/> runs when the player closes it (not when this machine is unlinked).</summary>
     public static LinkScreen Open(Func<Task<ScoresReply<LinkCodeResponse>>> requestCode, Func<Task<string?>> unlink,
-        Action<Action> toMainThread)
+        Action<Action> toMainThread, Action closed)
     {
         var screen = Open<LinkScreen>("Link");
-        (screen.requestCode, screen.unlink, screen.toMainThread) = (requestCode, unlink, toMainThread);
+        (screen.requestCode, screen.unlink, screen.toMainThread, screen.closed) = (requestCode, unlink, toMainThread, closed);
         screen.Build();
         screen.NewCode();
         return screen;
@@ -43,7 +45,12 @@ internal sealed class LinkScreen : ServiceScreen
         var size = new Vector2(width * 0.42f, 0.66f);
         Pill(card, "New", "New code", Palette.secondary, new Vector2(-width * 0.23f, -0.85f), size, NewCode);
         Pill(card, "Unlink", "Unlink this", Palette.darkText.WithAlpha(0.45f), new Vector2(width * 0.23f, -0.85f), size, Unlink);
-        Pill(card, "Close", "Close", Palette.primary, new Vector2(0f, -2.3f), new Vector2(width * 0.4f, 0.66f), Close, Key.Escape, Key.Enter);
+        Pill(card, "Close", "Close", Palette.primary, new Vector2(0f, -2.3f), new Vector2(width * 0.4f, 0.66f), () =>
+        {
+            if (!isOpen) return;
+            Close();
+            closed?.Invoke();
+        }, Key.Escape, Key.Enter);
     }
 
     protected override void Update()
@@ -86,12 +93,12 @@ internal sealed class LinkScreen : ServiceScreen
 
     async Task UnlinkAsync()
     {
-        if (asking || unlink == null) return;
-        asking = true;
+        if (unlinking || unlink == null) return;
+        unlinking = true;
         var refusal = await unlink();
         toMainThread!(() =>
         {
-            asking = false;
+            unlinking = false;
             if (!isOpen) return;
             if (refusal == null) Close();
             else status!.text = refusal;

@@ -59,6 +59,9 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports, IPr
     /// <summary>Changes of progress on disk that the server has not given back yet.</summary>
     public int queued => sync.waiting;
 
+    /// <summary>Sends what waits now rather than at the client's pace, as opening the board does.</summary>
+    public void SendNow() => _ = sync.Sync(now: true);
+
     public void Initialize(GameServicesConfiguration configuration)
     {
         lock (gate)
@@ -172,13 +175,15 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports, IPr
         return true;
     }
 
-    /// <summary>The server sums the stars it has proven itself; a total from the client adds nothing, so this delivers what waits.</summary>
-    public void ReportScore(long score, string leaderboardId, Action<bool> completed) => _ = SyncThen(completed);
-
-    async Task SyncThen(Action<bool> completed)
+    /// <summary>
+    /// The server sums the stars it has proven itself; a total from the client adds nothing, so this only asks for
+    /// what waits to go out. Nothing waits here for that round: a report is handed over once its passes are on disk,
+    /// so however many levels end before the next round, the client holds no more than before.
+    /// </summary>
+    public void ReportScore(long score, string leaderboardId, Action<bool> completed)
     {
-        await sync.Sync();
-        completed(queued == 0);
+        _ = sync.Sync();
+        completed(true);
     }
 
     public void ReportLevelPass(LevelPass pass, Action<bool> completed)
@@ -227,10 +232,17 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports, IPr
         return (last, reply.reached ? SharedBoardScreen.Source.busy : SharedBoardScreen.Source.offline);
     }
 
+    // The link screen takes the board's place, and gives it back when closed: two screens never stand on one another.
     void OpenLink()
     {
         if (identity is not { } signedIn) return;
-        LinkScreen.Open(() => client.LinkCode(signedIn.token), Unlink, OnMainThread);
+        CloseBoard();
+        LinkScreen.Open(() => client.LinkCode(signedIn.token), Unlink, OnMainThread, ShowLeaderboards);
+    }
+
+    static void CloseBoard()
+    {
+        if (Engine.Current?.Find("Leaderboard") is { } board) SceneObject.Destroy(board);
     }
 
     /// <summary>Unlinks this machine from the player: its token stops working; the save keeps what it has.</summary>
@@ -240,11 +252,7 @@ internal sealed class RemoteGameServices : IGameServices, ILevelPassReports, IPr
         var reply = await client.Unlink(signedIn.token, signedIn.deviceId);
         if (!reply.ok && reply.status is not (HttpStatusCode.NotFound or HttpStatusCode.Unauthorized))
             return reply.reached ? reply.detail : "The score server cannot be reached";
-        OnMainThread(() =>
-        {
-            Forget("this machine was unlinked");
-            if (Engine.Current?.Find("Leaderboard")?.GetComponent<SharedBoardScreen>() is { } board) SceneObject.Destroy(board.sceneObject);
-        });
+        OnMainThread(() => Forget("this machine was unlinked"));
         return null;
     }
 

@@ -44,7 +44,7 @@ internal static class ProgressMerge
         changed |= Unlock(root, furthest + 1);
         if (!changed) return false;
         root.UpdateSetStarCounts();
-        MenuController.instance?.UpdateCoinTexts();
+        MenuController.instance?.themeShop?.UpdateCoinTexts();
         SaveLoadManager.SetPlayerInfo();
         return true;
     }

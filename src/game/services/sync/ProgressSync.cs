@@ -23,7 +23,7 @@ internal sealed class ProgressSync
     SyncState state;
     long sentThrough;
     Task? loop;
-    TaskCompletionSource? pending;
+    TaskCompletionSource? pending, wake;
     bool urgent, retryPending;
     DateTimeOffset lastRound = DateTimeOffset.MinValue;
 
@@ -96,6 +96,8 @@ internal sealed class ProgressSync
         {
             var waiter = pending ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             urgent |= now;
+            // A round keeping to the pace goes at once when a player starts waiting on it.
+            if (now) wake?.TrySetResult();
             loop ??= Task.Run(Loop);
             return waiter.Task;
         }
@@ -118,11 +120,22 @@ internal sealed class ProgressSync
             }
             // The server counts its limits in real minutes, whatever the game's clock does.
             var since = TimeProvider.System.GetUtcNow() - lastRound;
-            if (!hurry && since < roundGap) await Task.Delay(roundGap - since);
+            if (!hurry && since < roundGap)
+            {
+                Task woken;
+                lock (gate) woken = (wake = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
+                await Task.WhenAny(Task.Delay(roundGap - since), woken);
+                lock (gate) wake = null;
+            }
             lastRound = TimeProvider.System.GetUtcNow();
             try
             {
                 await Round();
+            }
+            catch (Exception e)
+            {
+                // The round's marks were not moved: the next one starts where this one did.
+                Log.Error("Game services: a round with the score server failed. Reason: " + e.Message);
             }
             finally
             {

@@ -4,12 +4,11 @@ namespace Tovimo.Platform;
 
 /// <summary>
 /// A full-screen SDK screen over the game, as a phone's SDK activity would be: it follows the camera,
-/// takes every tap and button key before the game can, and runs its own buttons.
+/// owns every press and key before the game can, and runs its own buttons.
 /// </summary>
-public abstract class SdkScreen : Component
+public abstract class SdkScreen : Component, IPressOwner
 {
     public const int sortingOrder = 3000;
-    static readonly Key[] everyKey = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     readonly Dictionary<SceneObject, Action> buttons = new();
 
     /// <summary>The visible world's size when the screen opened; children are laid out in it.</summary>
@@ -22,10 +21,6 @@ public abstract class SdkScreen : Component
         o.transform.position = ScreenSpace.centre;
         var screen = o.AddComponent<T>();
         screen.view = ScreenSpace.size;
-        var blocker = o.AddComponent<TapArea>();
-        blocker.size = screen.view * 2f;
-        blocker.sortingOrder = sortingOrder;
-        blocker.keys = everyKey;
         return screen;
     }
 
@@ -33,25 +28,24 @@ public abstract class SdkScreen : Component
 
     protected void Close() => SceneObject.Destroy(sceneObject);
 
-    // While it shows it covers the whole game: the input owner gives every tap, key and stroke to it alone.
-    protected internal override void OnEnable()
-    {
-        Gestures.OnTap += OnTap;
-        Input.owner.AddCover(sceneObject, sortingOrder);
-    }
+    // While it shows it covers the whole game: the input owner gives every press and key to it alone.
+    protected internal override void OnEnable() => Input.owner.AddCover(this, sceneObject, sortingOrder);
 
-    protected internal override void OnDisable()
-    {
-        Gestures.OnTap -= OnTap;
-        Input.owner.RemoveCover(sceneObject);
-    }
+    protected internal override void OnDisable() => Input.owner.RemoveCover(sceneObject);
 
     protected internal override void Update() => transform.position = ScreenSpace.centre;
 
-    void OnTap(Gesture gesture)
+    bool IPressOwner.Down(Press press) => true;
+
+    bool IPressOwner.WouldTake(Press press) => press.picked != null && buttons.ContainsKey(press.picked.sceneObject);
+
+    void IPressOwner.Tapped(Press press) => Run(press.picked);
+
+    void IPressOwner.KeyPressed(Key key) => Run(TapArea.PickByKey(key, new[] { sceneObject }));
+
+    void Run(TapArea? area)
     {
-        if (gesture.pickedObject is { } picked && picked.activeInHierarchy && buttons.TryGetValue(picked, out var action))
-            action();
+        if (area is { tappable: true } && buttons.TryGetValue(area.sceneObject, out var action)) action();
     }
 
     /// <summary>A moment as the screens write it, in the player's own time zone.</summary>

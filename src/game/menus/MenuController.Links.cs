@@ -1,26 +1,19 @@
-using System.Globalization;
 using Tovimo.Platform;
 
 namespace Tovimo;
 
-/// <summary>Taps that cannot do their job right now get a word of why, on the popup or as a short message.</summary>
+/// <summary>The leaderboard and rate buttons: both leave the game for a platform screen, and say why when they cannot.</summary>
 public sealed partial class MenuController
 {
-    public TextLabel? notEnoughCoins_MissingText;
-
-    /// <summary>The not-enough-coins popup, saying how many coins the theme of <paramref name="price"/> still needs.</summary>
-    public void PopupNotEnoughCoinsOpen(int price)
+    public void ConnectToLeaderBoards()
     {
-        int missing = Math.Max(1, price - GameController.instance!.totalCoinCount);
-        if (notEnoughCoins_MissingText != null)
-            notEnoughCoins_MissingText.text = missing == 1
-                ? "You need 1 more coin"
-                : "You need " + missing.ToString("#,0", CultureInfo.InvariantCulture) + " more coins";
-        PopupNotEnoughCoinsOpen();
+        if (LeaderboardReachable()) GameServicesManager.instance?.ShowLeaderboards();
     }
 
+    public void RateApp() => StoreLink.OpenDetailsPage(Sdks.settings.applicationId, StorePageNotOpened);
+
     /// <summary>The leaderboard lives on the game-services backend, which cannot be reached without a network.</summary>
-    bool LeaderboardReachable()
+    static bool LeaderboardReachable()
     {
         if (GameController.InternetIsReachable()) return true;
         ToastMessage.Show("No network: the ranking needs a connection");
