@@ -92,7 +92,7 @@ public static class LaunchFigures
     }
 
     /// <summary>A run of the game that writes down every frame it draws; its screenshot is the one compared.</summary>
-    static string Record(Programs programs, string[] args, string name)
+    public static string Record(Programs programs, string[] args, string name)
     {
         var file = Path.Combine(programs.work, name + ".rec");
         ProcessRun.Measure(programs.game, args, programs.work, new Dictionary<string, string> { [DrawRecorder.Variable] = file });
@@ -100,7 +100,7 @@ public static class LaunchFigures
     }
 
     /// <summary>The share of pixels whose colour differs at all between two screenshots (1 when their sizes differ).</summary>
-    static double DifferingShare(string a, string b)
+    public static double DifferingShare(string a, string b)
     {
         using var x = SKBitmap.Decode(a);
         using var y = SKBitmap.Decode(b);

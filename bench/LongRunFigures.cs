@@ -4,42 +4,66 @@ using System.Globalization;
 namespace Tovimo.Bench;
 
 /// <summary>
-/// The game's release build left running in its window: a screen where nothing moves (a level's board at rest,
-/// the levels menu standing open), reached by clicking its buttons as a player would (xdotool), and the
-/// autoplayer's soak in the window, whose resident memory is sampled as it plays.
+/// The game's release build left running in its window: each screen a player leaves still (a level's board at
+/// rest, the levels and sets menus, the pause popup over a board), reached by clicking its buttons and pressing its
+/// keys as a player would (xdotool), and the autoplayer's soak in the window, whose resident memory is sampled as
+/// it plays. The home screen and the theme shop are measured beside them without a goal: their light turns, so
+/// they draw every frame (the home screen's frames are weighed against raylib's in the launch figures).
 /// </summary>
 public static class LongRunFigures
 {
-    public const string IdleBoard = "idle board (a level at rest), CPU over 5 s, share of one core";
-    public const string IdleMenu = "idle levels menu, CPU over 5 s, share of one core";
+    public const string IdleBoard = "idle board (a level at rest), CPU, share of one core";
     public const string SoakGrowth = "window autoplay: RSS growth after the first minute (highest sample − the one at 60 s)";
 
-    // Where the home screen's buttons are, in the 540x960 logical screen (origin top left).
-    static readonly (float x, float y) levelButton = (270, 645), levelsMenuButton = (70, 780);
+    /// <summary>A click at a point of the 540x960 logical screen (origin top left), or a key by its X name.</summary>
+    readonly record struct Step(float x, float y, string? key = null);
 
-    public static IEnumerable<Result> Measure(Programs programs, bool quick)
+    // Where the home screen's buttons are.
+    static readonly Step play = new(270, 645), levels = new(70, 780), themes = new(183, 780), sets = new(452, 92), escape = new(0, 0, "Escape");
+
+    static readonly (string name, Step[] steps, bool still)[] screens =
+    [
+        (IdleBoard, [play], true),
+        ("idle levels menu, CPU, share of one core", [levels], true),
+        ("idle sets menu, CPU, share of one core", [levels, sets], true),
+        ("idle pause popup over a board, CPU, share of one core", [play, escape], true),
+        ("home screen left alone (its light turns), CPU, share of one core", [], false),
+        ("theme shop left alone (light turns behind the ball in use), CPU, share of one core", [themes], false),
+    ];
+
+    public static IEnumerable<Result> Measure(Programs programs, BenchOptions options)
     {
-        if (!File.Exists("/usr/bin/xdotool"))
-            return [new Result(IdleBoard + " (no xdotool here)", [], double.NaN, ""), Soak(programs, quick)];
-        return [Idle(programs, levelButton, IdleBoard), Idle(programs, levelsMenuButton, IdleMenu), Soak(programs, quick)];
+        if (options.Runs("idle"))
+        {
+            if (!File.Exists("/usr/bin/xdotool")) yield return new Result(IdleBoard + " (no xdotool here)", [], double.NaN, "");
+            else
+                foreach (var (name, steps, still) in screens)
+                    yield return Idle(programs, steps, name, still, options.quick);
+        }
+        if (options.Runs("soak")) yield return Soak(programs, options.quick);
     }
 
-    static Result Idle(Programs programs, (float x, float y) button, string name)
+    static Result Idle(Programs programs, Step[] steps, string name, bool still, bool quick)
     {
         var data = programs.ReturningPlayer();
         var samples = new List<double>();
-        for (int run = 0; run < 2; run++)
+        for (int run = 0; run < (quick ? 2 : 3); run++)
         {
             var game = ProcessRun.Start(programs.game, ["--data-dir", data], programs.work);
             try
             {
                 Thread.Sleep(2500);
-                Click(game, button);
-                // The screen's opening animation plays out first.
+                foreach (var step in steps)
+                {
+                    if (step.key != null) Key(game, step.key);
+                    else Click(game, (step.x, step.y));
+                    Thread.Sleep(2500);
+                }
+                // The screen's opening animation plays out, and the loop has stood still long enough to look less often.
                 Thread.Sleep(3000);
                 double before = ProcessRun.CpuSeconds(game);
                 var clock = Stopwatch.StartNew();
-                Thread.Sleep(5000);
+                Thread.Sleep(quick ? 5000 : 10000);
                 samples.Add((ProcessRun.CpuSeconds(game) - before) / clock.Elapsed.TotalSeconds * 100);
             }
             finally
@@ -47,13 +71,18 @@ public static class LongRunFigures
                 ProcessRun.Stop(game);
             }
         }
-        return new Result(name, samples.ToArray(), 0.5, "%");
+        return new Result(name, samples.ToArray(), still ? 0.5 : double.NaN, "%");
     }
+
+    static string Window(Process game) =>
+        Xdotool("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
+
+    static void Key(Process game, string key) => Xdotool("key", "--window", Window(game), key);
 
     /// <summary>A press and a release a tenth of a second apart, at a logical point of the game's window.</summary>
     static void Click(Process game, (float x, float y) at)
     {
-        var window = Xdotool("search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0];
+        var window = Window(game);
         var geometry = Xdotool("getwindowgeometry", "--shell", window).Split('\n')
             .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
         double scale = Math.Min(geometry["WIDTH"] / 540, geometry["HEIGHT"] / 960);

@@ -58,14 +58,24 @@ public static class ProcessRun
     /// <summary>A running process's resident memory now, in MiB (VmRSS).</summary>
     public static double ResidentMiB(Process p) => StatusKiB(p, "VmRSS:") / 1024;
 
-    /// <summary>A running process's processor seconds so far, every thread, from the kernel's tick counts.</summary>
+    /// <summary>A running process's processor seconds so far, every thread: the scheduler's own nanoseconds of each
+    /// (a tick count would be a hundredth of a second coarse, as much as an idle screen spends in seconds).</summary>
     public static double CpuSeconds(Process p)
     {
-        var stat = File.ReadAllText($"/proc/{p.Id}/stat");
-        // The fields after the command name, which is in brackets and may hold spaces.
-        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-        double ticks = double.Parse(fields[11], CultureInfo.InvariantCulture) + double.Parse(fields[12], CultureInfo.InvariantCulture);
-        return ticks / 100.0;
+        double nanoseconds = 0;
+        foreach (var task in Directory.GetDirectories($"/proc/{p.Id}/task"))
+        {
+            try
+            {
+                var fields = File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ');
+                nanoseconds += double.Parse(fields[0], CultureInfo.InvariantCulture);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A thread that ended meanwhile.
+            }
+        }
+        return nanoseconds / 1e9;
     }
 
     static double StatusKiB(Process p, string key)

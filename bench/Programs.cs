@@ -12,6 +12,7 @@ namespace Tovimo.Bench;
 public sealed class Programs
 {
     public required string game, jitGame, replay, bareC, bareWindow, work;
+    int copies;
 
     public static Programs Make(string work)
     {
@@ -50,19 +51,33 @@ public sealed class Programs
 
     /// <summary>A data directory of a player past the tutorial, with the save file a headless run leaves: the game
     /// starts on its home screen.</summary>
-    public string ReturningPlayer()
+    public string ReturningPlayer() => Player("returning", set: 2, level: 7);
+
+    /// <summary>A data directory of a player past the tutorial whose current level is <paramref name="level"/> of
+    /// <paramref name="set"/>, made once a bench run under <paramref name="name"/>.</summary>
+    public string Player(string name, int set, int level)
     {
-        var data = Path.Combine(work, "returning");
+        var data = Path.Combine(work, name);
         if (Directory.Exists(data)) return data;
         Directory.CreateDirectory(data);
         var prefs = new Dictionary<string, int>
         {
-            ["showTutorial"] = 0, ["showAds"] = 0, ["currentSetNo"] = 2, ["currentLevelNo"] = 7,
-            ["lastUnlockedSetNo"] = 2, ["lastUnlockedLevelNo"] = 7,
+            ["showTutorial"] = 0, ["showAds"] = 0, ["currentSetNo"] = set, ["currentLevelNo"] = level,
+            ["lastUnlockedSetNo"] = set, ["lastUnlockedLevelNo"] = level,
         };
         File.WriteAllText(Path.Combine(data, "preferences.json"), JsonSerializer.Serialize(new { ints = prefs }));
         ProcessRun.Measure(game, ["--headless", "--seconds", "1", "--data-dir", data], work);
         return data;
+    }
+
+    /// <summary>A fresh copy of a player's data directory, for a run that plays on and saves.</summary>
+    public string CopyOf(string data)
+    {
+        var copy = Path.Combine(work, $"{Path.GetFileName(data)}-{++copies}");
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.GetFiles(data))
+            if (Path.GetFileName(file) != "tovimo.lock") File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        return copy;
     }
 
     static void Run(string program, string[] args, string work)

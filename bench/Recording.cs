@@ -107,6 +107,9 @@ public sealed class Recording
         _ => max.Y - p.Y,
     };
 
+    /// <summary>How many loops drew a frame.</summary>
+    public int framesDrawn => overdraw.Count;
+
     /// <summary>The bench's rows for this recording: overdraw per frame drawn, and how many loops drew one.</summary>
     public Result[] Overdraw(string what) =>
     [

@@ -17,9 +17,10 @@ public static class WindowFigures
 
     static readonly JsonSerializerOptions json = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
-    public static IEnumerable<Result> Measure(bool quick)
+    public static IEnumerable<Result> Measure(BenchOptions options)
     {
-        var names = new[] { LaunchFigures.LaunchRatio, LaunchFigures.HomeCpuRatio, LaunchFigures.SamePixels, LongRunFigures.IdleBoard, FrameName };
+        var names = new[] { LaunchFigures.LaunchRatio, LaunchFigures.HomeCpuRatio, LaunchFigures.SamePixels, GlideFigures.PerFrameRatio,
+            LongRunFigures.IdleBoard, FrameName };
         if (!File.Exists("/usr/bin/xvfb-run"))
             return names.Select(n => new Result(n + " (no xvfb-run here)", [], double.NaN, ""));
         var results = Path.GetTempFileName();
@@ -34,7 +35,7 @@ public static class WindowFigures
         foreach (var a in SelfCommand()) start.ArgumentList.Add(a);
         start.ArgumentList.Add(ChildOption);
         start.ArgumentList.Add(results);
-        if (quick) start.ArgumentList.Add("--quick");
+        foreach (var a in options.ToArguments()) start.ArgumentList.Add(a);
         using var child = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start.");
         // Raylib's notes go to standard output; they are not wanted in the table.
         _ = child.StandardOutput.ReadToEnd();
@@ -47,20 +48,22 @@ public static class WindowFigures
 
     /// <summary>The child's side: the programs run one at a time, while nothing else uses the display, then the
     /// drawn frames in this process.</summary>
-    public static int RunChild(string resultsFile, bool quick)
+    public static int RunChild(string resultsFile, BenchOptions options)
     {
         Platform.Log.toConsole = false;
         var results = new List<Result>();
+        bool quick = options.quick;
         if (!ProcessRun.available) results.Add(new Result("launch and memory figures (no GNU time here)", [], double.NaN, ""));
-        else
+        else if (new[] { "launch", "glide", "idle", "soak" }.Any(options.Runs))
         {
             var work = Directory.CreateTempSubdirectory("tovimo-window-").FullName;
             var programs = Programs.Make(work);
-            results.AddRange(LaunchFigures.Measure(programs, quick));
-            results.AddRange(LongRunFigures.Measure(programs, quick));
+            if (options.Runs("launch")) results.AddRange(LaunchFigures.Measure(programs, quick));
+            if (options.Runs("glide")) results.AddRange(GlideFigures.Measure(programs, quick));
+            results.AddRange(LongRunFigures.Measure(programs, options));
             Directory.Delete(work, recursive: true);
         }
-        results.AddRange(DrawFrame(quick));
+        if (options.Runs("frame")) results.AddRange(DrawFrame(quick));
         File.WriteAllText(resultsFile, JsonSerializer.Serialize(results, json));
         return 0;
     }

@@ -12,6 +12,9 @@ public static class DesktopHost
     /// <summary>How often a screen that has stood still looks for input and timers: a press waits at most this long
     /// to be seen, and the frame it changes is drawn at once.</summary>
     const int idleRate = 20;
+    /// <summary>The same where a key, a button or a touch wakes the loop at once: only timers and gamepads wait, and
+    /// never longer than the clock's longest step, so the game's clock keeps pace with the wall's.</summary>
+    const int wakingIdleRate = 10;
 
     public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Action>? autoplay)
     {
@@ -76,7 +79,7 @@ public static class DesktopHost
         var garbage = new GarbageBudget();
         double gameTime = 0;
         int stillFrames = 0;
-        bool paused = false;
+        bool paused = false, woken = false;
         while (!window.closeRequested)
         {
             if (window.minimised && !QuitSignals.requested)
@@ -119,9 +122,20 @@ public static class DesktopHost
             }
             garbage.AfterFrame();
             int rate = engine.targetFrameRate;
-            if (stillFrames > rate && !engine.input.pointerHeld) rate = Math.Min(rate, idleRate);
-            window.recorder?.Paced(rate);
-            pacer.Wait(rate);
+            if (stillFrames > rate && !engine.input.pointerHeld)
+            {
+                // Woken by input, Raylib has only just read it: the next loop hands it to the game without a wait.
+                rate = woken ? 0 : Math.Min(rate, window.wakesOnInput ? wakingIdleRate : idleRate);
+                window.recorder?.Paced(rate);
+                int milliseconds = pacer.Next(rate);
+                woken = milliseconds > 0 && window.WaitForInput(milliseconds);
+                if (woken) pacer.Woken();
+            }
+            else
+            {
+                window.recorder?.Paced(rate);
+                pacer.Wait(rate);
+            }
 
             gameTime += dt;
             if (options.screenshotFile != null && gameTime >= options.screenshotAfter)

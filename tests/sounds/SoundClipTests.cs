@@ -76,6 +76,30 @@ public sealed class SoundClipTests(SynthesisedSounds sounds) : IClassFixture<Syn
         Assert.InRange(Math.Abs(s[1] - 2 * s[0] + s[n - 1]), 0, typicalBend);
     }
 
+    /// <summary>The music is made as it plays, never held whole: read in blocks of any size, round the loop and round again,
+    /// it gives the loop's very samples each time, its seam included.</summary>
+    [Fact]
+    public void TheMusicPlaysTheSameLoopEachTimeRoundReadInBlocksOfAnySize()
+    {
+        var loop = new short[sounds.music.frameCount];
+        sounds.music.Open().Read(loop);
+        var stream = sounds.music.Open();
+        var played = new short[loop.Length * 2 + 777];
+        int[] sizes = [1, 4095, 4096, 4097, 8192, 12345];
+        for (int at = 0, k = 0; at < played.Length; k++)
+        {
+            int n = Math.Min(played.Length - at, sizes[k % sizes.Length]);
+            stream.Read(played.AsSpan(at, n));
+            at += n;
+        }
+
+        for (int at = 0; at < played.Length; at += loop.Length)
+        {
+            int n = Math.Min(loop.Length, played.Length - at);
+            Assert.True(played.AsSpan(at, n).SequenceEqual(loop.AsSpan(0, n)), $"time round from sample {at}");
+        }
+    }
+
     [Fact]
     public void SynthesisRepeatsExactly()
     {

@@ -22,8 +22,7 @@ public sealed class ClipVoices
         var pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, frames), sizeof(short));
         try
         {
-            for (int i = 0; i < frames; i++)
-                pcm[i] = clip.Pcm16(i);
+            clip.Open().Read(new Span<short>(pcm, frames));
             var wave = new Wave
             {
                 SampleCount = (uint)frames,

@@ -5,15 +5,15 @@ namespace Tovimo.Desktop;
 
 /// <summary>
 /// A looping clip fed to an audio stream block by block, wrapping from the last sample to the first with
-/// no gap: the music loops without a seam, which re-triggering a sound cannot do.
+/// no gap: the music loops without a seam, which re-triggering a sound cannot do. A clip made as it plays is
+/// made here, a block ahead of the sound card.
 /// </summary>
 public sealed class LoopStream
 {
     const int blockFrames = 8192;
     readonly short[] block = new short[blockFrames];
     readonly AudioStream stream;
-    SoundClip? clip;
-    int cursor;
+    SampleStream? samples;
 
     // ---- initialise ---------------------------------------------------------------------------
 
@@ -28,8 +28,7 @@ public sealed class LoopStream
 
     public void Start(SoundClip next)
     {
-        clip = next;
-        cursor = 0;
+        samples = next.Open();
         Raylib.StopAudioStream(stream);
         // Both halves of the stream's buffer are filled before it plays.
         Feed();
@@ -43,24 +42,20 @@ public sealed class LoopStream
     {
         Raylib.SetAudioStreamVolume(stream, volume);
         Raylib.SetAudioStreamPitch(stream, pitch);
-        if (clip == null) return;
+        if (samples == null) return;
         while (Raylib.IsAudioStreamProcessed(stream)) Feed();
     }
 
     unsafe void Feed()
     {
-        int frames = clip?.frameCount ?? 0;
-        for (int i = 0; i < blockFrames; i++)
-        {
-            block[i] = frames == 0 ? (short)0 : clip!.Pcm16(cursor);
-            if (frames > 0 && ++cursor >= frames) cursor = 0;
-        }
+        if (samples == null) Array.Clear(block);
+        else samples.Read(block);
         fixed (short* p = block) Raylib.UpdateAudioStream(stream, p, blockFrames);
     }
 
     public void Stop()
     {
-        clip = null;
+        samples = null;
         Raylib.StopAudioStream(stream);
     }
 

@@ -35,74 +35,45 @@ public sealed class SceneDrawer
     }
 
     /// <summary>Builds the frame, with no call into the driver. Returns whether it differs from the frame built
-    /// before it: when it does not, the render target already shows it and nothing need be submitted. What is
-    /// drawn is looked over before any of it is cut into triangles, so a frame whose every visible renderer stands
-    /// as it stood (a change under a popup's backdrop, say) is not built at all.</summary>
+    /// before it: when it does not, the render target already shows it and nothing need be submitted. Whether
+    /// anything seen changed at all is the host's to ask first (<see cref="FrameDemand"/>).</summary>
     public bool Draw(Engine engine, int pixelWidth, int pixelHeight)
     {
         var camera = Camera.main;
         background = camera != null ? ShapeDrawer.ToRaylib(camera.backgroundColor, 1f) : RColor.Black;
         bool resized = (pixelWidth, pixelHeight) != (this.pixelWidth, this.pixelHeight);
         (this.pixelWidth, this.pixelHeight) = (pixelWidth, pixelHeight);
-        int count = 0, from = 0;
-        var view = default(CameraView);
-        var seen = new FrameDemand.Fold(pixelWidth, pixelHeight);
-        seen.Add(background.R | background.G << 8 | background.B << 16 | background.A << 24);
-        if (camera != null)
-        {
-            view = CameraView.Of(camera, pixelWidth, pixelHeight);
-            inherited.Clear();
-            count = Collect(engine.liveComponents);
-            entries.AsSpan(0, count).Sort(backToFront);
-            from = TopCover(count, view);
-            Look(engine, from, count, view, ref seen);
-        }
-        bool sameSight = drawnOnce && !resized && seen.value == lastSight;
-        lastSight = seen.value;
-        if (sameSight) return false;
         batch.shapeTexture = Rlgl.GetTextureIdDefault();
         batch.Begin();
-        if (camera != null) Build(from, count, view);
+        if (camera != null)
+        {
+            var view = CameraView.Of(camera, pixelWidth, pixelHeight);
+            inherited.Clear();
+            int count = Collect(engine.liveComponents);
+            entries.AsSpan(0, count).Sort(backToFront);
+            int from = TopCover(count, ScreenCover.ViewOf(camera, pixelWidth / (float)pixelHeight));
+            Place(from, count, view);
+            Build(from, count, view);
+        }
         bool same = batch.SameAsLast() && drawnOnce && !resized && SameColour(background, lastBackground);
         (lastBackground, drawnOnce) = (background, true);
         return !same;
     }
 
-    ulong lastSight;
-
     static bool SameColour(RColor a, RColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
-    /// <summary>Places every renderer that will be drawn and folds what it will draw into <paramref name="seen"/>.</summary>
-    void Look(Engine engine, int from, int count, in CameraView view, ref FrameDemand.Fold seen)
+    /// <summary>Places every renderer that will be drawn.</summary>
+    void Place(int from, int count, in CameraView view)
     {
         if (placements.Length < entries.Length) placements = new Placed[entries.Length];
-        ClipArea? lastClip = null;
         for (int i = from; i < count; i++)
         {
             var r = entries[i].renderer;
             var (groupAlpha, clip) = Inherited(r.transform);
-            float alpha = r.color.a * groupAlpha;
             var t = r.transform;
             var p = t.position;
             var s = t.lossyScale;
-            float rotation = t.rotation;
-            placements[i] = new Placed(alpha, clip, PixelTransform.Of(view, new Vector2(p.X, p.Y), rotation, new Vector2(s.X, s.Y)));
-            if (alpha <= 0.002f) continue;
-            seen.Add(entries[i].sequence);
-            seen.Add(FrameDemand.Looks(r, engine.frameCount));
-            seen.Add(alpha);
-            seen.Add(p);
-            seen.Add(rotation);
-            seen.Add(s);
-            if (clip == lastClip) continue;
-            lastClip = clip;
-            if (clip == null) seen.Add(0);
-            else
-            {
-                var (min, size) = clip.worldRect;
-                seen.Add(min);
-                seen.Add(size);
-            }
+            placements[i] = new Placed(r.color.a * groupAlpha, clip, PixelTransform.Of(view, new Vector2(p.X, p.Y), t.rotation, new Vector2(s.X, s.Y)));
         }
     }
 
@@ -117,7 +88,7 @@ public sealed class SceneDrawer
         {
             var r = entries[i].renderer;
             var (alpha, clip, placement) = placements[i];
-            if (alpha <= 0.002f) continue;
+            if (alpha <= ScreenCover.unseenAlpha) continue;
             Clip(clip, view);
             if (OffView(r, placement)) continue;
             switch (r)
@@ -167,30 +138,12 @@ public sealed class SceneDrawer
         return at.X + pixels < 0 || at.Y + pixels < 0 || at.X - pixels > pixelWidth || at.Y - pixels > pixelHeight;
     }
 
-    /// <summary>The last renderer that hides the whole screen (an opaque rectangle over all of it, a popup's backdrop),
-    /// or 0: what lies beneath it is neither drawn nor, when it moves, a change to the frame.</summary>
-    int TopCover(int count, in CameraView view)
+    /// <summary>The last renderer that hides the whole screen (a popup's backdrop), or 0: what lies beneath it is not drawn.</summary>
+    int TopCover(int count, (Vector2 min, Vector2 max) view)
     {
         for (int i = count - 1; i > 0; i--)
-            if (Covers(entries[i].renderer, view)) return i;
+            if (ScreenCover.Hides(entries[i].renderer, view)) return i;
         return 0;
-    }
-
-    bool Covers(Renderer r, in CameraView view)
-    {
-        if (r is not ShapeRenderer { kind: ShapeKind.Rectangle, drawList: null } shape) return false;
-        var t = r.transform;
-        var (groupAlpha, clip) = Inherited(t);
-        if (shape.gradientBottom is { a: < 1f } || clip != null || r.color.a * groupAlpha < 1f) return false;
-        float turn = t.rotation % 90f;
-        if (turn != 0f) return false;
-        var p = t.position;
-        var s = t.lossyScale;
-        var placement = PixelTransform.Of(view, new Vector2(p.X, p.Y), t.rotation, new Vector2(s.X, s.Y));
-        var a = placement.Apply(shape.size * -0.5f);
-        var b = placement.Apply(shape.size * 0.5f);
-        return MathF.Min(a.X, b.X) <= 0 && MathF.Min(a.Y, b.Y) <= 0
-               && MathF.Max(a.X, b.X) >= view.pixelWidth && MathF.Max(a.Y, b.Y) >= view.pixelHeight;
     }
 
     /// <summary>What a renderer takes from its object and the objects above it: the alpha of every

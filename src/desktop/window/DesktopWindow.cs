@@ -22,7 +22,7 @@ public sealed class DesktopWindow
     /// <summary>How often a screen that has not changed is shown again all the same, in seconds, where nothing tells
     /// us the window system lost what a covering window hid (a focus change hints it).</summary>
     const double reshowAfter = 2;
-    ExposeWatch exposes = new();
+    WindowWatch watch = new();
 
     /// <summary>Where every loop's frame is written down, when a recording was asked for.</summary>
     public DrawRecorder? recorder;
@@ -33,6 +33,12 @@ public sealed class DesktopWindow
     public int pixelHeight => target.Texture.Height;
     public Letterbox letterbox => Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), logical);
     public bool minimised => Raylib.IsWindowMinimized();
+
+    /// <summary>Whether <see cref="WaitForInput"/> ends as soon as a key, a button or a touch comes.</summary>
+    public bool wakesOnInput => watch.wakesOnInput;
+
+    /// <summary>Sleeps until input comes, the window's picture changes or the time is up; true when woken early.</summary>
+    public bool WaitForInput(int milliseconds) => watch.Wait(milliseconds);
     public bool closeRequested => Raylib.WindowShouldClose();
 
     // ---- initialise ---------------------------------------------------------------------------
@@ -59,7 +65,7 @@ public sealed class DesktopWindow
         window.Place();
         window.CreateTarget();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        window.exposes = ExposeWatch.Start();
+        window.watch = WindowWatch.Start();
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
         DesktopInput.Initialise();
         failure = null;
@@ -100,7 +106,7 @@ public sealed class DesktopWindow
     /// is shown again only where the window's shape or focus changed or the window system lost its picture.</summary>
     public void Unchanged(SceneDrawer drawer)
     {
-        bool lost = exposes.watching ? exposes.Damaged() : Raylib.GetTime() - shownAt > reshowAfter;
+        bool lost = watch.watching ? watch.Damaged() : Raylib.GetTime() - shownAt > reshowAfter;
         if (lost || !letterbox.Equals(shownBox) || Raylib.IsWindowFocused() != shownFocused)
             Show(drawer, changed: false);
         else
@@ -115,7 +121,7 @@ public sealed class DesktopWindow
     public void Show(SceneDrawer drawer, bool changed)
     {
         // What was lost is drawn now.
-        exposes.Damaged();
+        watch.Damaged();
         if (!OneToOne(out int x, out int y))
         {
             bool draw = changed || targetStale;
@@ -245,7 +251,7 @@ public sealed class DesktopWindow
 
     public void Close()
     {
-        exposes.Dispose();
+        watch.Dispose();
         recorder?.Dispose();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();

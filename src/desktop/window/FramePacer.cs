@@ -14,11 +14,22 @@ public sealed class FramePacer
 
     public void Wait(int framesPerSecond)
     {
-        if (framesPerSecond <= 0) return;
+        int milliseconds = Next(framesPerSecond);
+        if (milliseconds > 0) Thread.Sleep(milliseconds);
+    }
+
+    /// <summary>The whole milliseconds until the next beat at <paramref name="framesPerSecond"/>, for a wait of the
+    /// caller's own (0 when it is due already, or with no rate at all).</summary>
+    public int Next(int framesPerSecond)
+    {
+        if (framesPerSecond <= 0) return 0;
         double period = 1.0 / framesPerSecond, now = clock.Elapsed.TotalSeconds;
         due += period;
         if (due < now - period) due = now;
         double ahead = due - now;
-        if (ahead > 0) Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(ahead * 1000)));
+        return ahead <= 0 ? 0 : (int)Math.Ceiling(ahead * 1000);
     }
+
+    /// <summary>Something ended the wait early: the beat starts again from now.</summary>
+    public void Woken() => due = clock.Elapsed.TotalSeconds;
 }

@@ -3,8 +3,9 @@ using Tovimo.Platform;
 namespace Tovimo;
 
 /// <summary>
-/// The game's sounds, synthesised once per process. The music loop takes longer, so it is rendered on a
-/// worker thread while the first screens show; the sound manager starts it when it is ready.
+/// The game's sounds, synthesised once per process. The music loop is made as it plays, but its level is
+/// measured first by making it unheard, which takes longer: that runs on a worker thread while the first screens
+/// show, and the sound manager starts the music when it is ready.
 /// </summary>
 public static class GameAudio
 {

@@ -30,8 +30,10 @@ public static class WavWriter
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        for (int i = 0; i < clip.frameCount; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(span[(headerBytes + 2 * i)..], clip.Pcm16(i));
+        var samples = new short[clip.frameCount];
+        clip.Open().Read(samples);
+        for (int i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(span[(headerBytes + 2 * i)..], samples[i]);
         stream.Write(bytes);
     }
 }

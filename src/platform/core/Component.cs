@@ -10,7 +10,22 @@ public abstract class Component
 {
     SceneObject? owner;
     bool isEnabled = true;
-    internal bool awoken, started, liveEnabled, destroyed;
+    internal bool awoken, started, destroyed;
+    bool live;
+    /// <summary>Cleared the first time the base <see cref="Update"/> runs: a class with nothing to do each frame.</summary>
+    internal bool updates = true;
+
+    /// <summary>Enabled on an active object, as the engine last woke it or put it to sleep.</summary>
+    internal bool liveEnabled
+    {
+        get => live;
+        set
+        {
+            if (live == value) return;
+            live = value;
+            FrameDemand.TreeChanged();
+        }
+    }
 
     public SceneObject sceneObject => owner ?? throw new InvalidOperationException("Component is not attached.");
     public Transform transform => sceneObject.transform;
@@ -38,7 +53,7 @@ public abstract class Component
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
+    protected internal virtual void Update() => updates = false;
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnApplicationPause(bool paused) { }

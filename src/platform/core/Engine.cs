@@ -24,6 +24,11 @@ public sealed partial class Engine
     readonly Dictionary<string, Action<SceneBuilder>> sceneBuilders = new(StringComparer.Ordinal);
     readonly List<SceneObject> objects = new();
     readonly List<Component> components = new();
+    // Those of them that may have something to do each frame, in the same order: a class whose Update is the
+    // base's is left out once one of its kind has shown it, so a large still scene costs only what its few busy
+    // components do.
+    readonly List<Component> updating = new();
+    readonly HashSet<Type> quiet = new();
     readonly List<Component> pendingStarts = new();
     readonly List<SceneObject> pendingDestroys = new();
     readonly List<SceneObject> nursery = new();
@@ -101,13 +106,16 @@ public sealed partial class Engine
 
     void RunUpdates()
     {
-        int count = components.Count;
+        int count = updating.Count;
+        bool learnt = false;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
-            if (c.liveEnabled && c.started && !c.sceneObject.pendingDestroy)
-                Guarded(c, "update", static c => c.Update());
+            var c = updating[i];
+            if (!c.liveEnabled || !c.started || c.sceneObject.pendingDestroy) continue;
+            Guarded(c, "update", static c => c.Update());
+            if (!c.updates) learnt |= quiet.Add(c.GetType());
         }
+        if (learnt) updating.RemoveAll(c => quiet.Contains(c.GetType()));
     }
 
     // One faulty component must not stop the frame for all the others, nor end the game: its fault is logged
@@ -198,6 +206,7 @@ public sealed partial class Engine
     internal void Register(Component c)
     {
         components.Add(c);
+        if (!quiet.Contains(c.GetType())) updating.Add(c);
         if (c.sceneObject.born && constructionDepth == 0) BringToLife(c);
     }
 
@@ -349,6 +358,7 @@ public sealed partial class Engine
     {
         objects.RemoveAll(static o => o.isDestroyed);
         components.RemoveAll(static c => c.destroyed);
+        updating.RemoveAll(static c => c.destroyed);
         routines.Compact();
     }
 

@@ -58,6 +58,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        FrameDemand.TreeChanged();
         if (keepWorldPosition)
         {
             position = worldPosition;

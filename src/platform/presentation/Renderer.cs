@@ -3,8 +3,20 @@ namespace Tovimo.Platform;
 /// <summary>Anything the host draws: a colour and a sorting order (higher is drawn later, in front).</summary>
 public abstract class Renderer : Component
 {
+    int order;
+
     public Color color = Color.white;
-    public int sortingOrder;
+
+    public int sortingOrder
+    {
+        get => order;
+        set
+        {
+            if (order == value) return;
+            order = value;
+            FrameDemand.TreeChanged();
+        }
+    }
 
     /// <summary>Alpha after every <see cref="AlphaGroup"/> above this object.</summary>
     public float effectiveAlpha

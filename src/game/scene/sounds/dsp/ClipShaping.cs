@@ -18,13 +18,13 @@ internal static class ClipShaping
         return s;
     }
 
+    public static void RemoveDc(float[] s) => Shift(s, -MeanOf(Sum(s), s.Length));
+
+    /// <summary>Adds <paramref name="offset"/> to every sample.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void RemoveDc(float[] s)
+    public static void Shift(Span<float> s, float offset)
     {
-        double sum = 0;
-        foreach (float v in s) sum += v;
-        float mean = (float)(sum / s.Length);
-        for (int i = 0; i < s.Length; i++) s[i] -= mean;
+        for (int i = 0; i < s.Length; i++) s[i] += offset;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -36,24 +36,39 @@ internal static class ClipShaping
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Scale(float[] s, float gain)
+    public static void Scale(Span<float> s, float gain)
     {
         for (int i = 0; i < s.Length; i++) s[i] *= gain;
     }
 
+    public static float Peak(float[] s) => Peak(s, 0f);
+
+    public static float Rms(float[] s) => RmsOf(SumOfSquares(s), s.Length);
+
+    // The measures a part at a time, for a clip made as it plays: each goes on from what the parts before it gave.
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float Peak(float[] s)
+    public static float Peak(ReadOnlySpan<float> s, float peak)
     {
-        float peak = 0f;
         foreach (float v in s) peak = MathF.Max(peak, MathF.Abs(v));
         return peak;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float Rms(float[] s)
+    public static double Sum(ReadOnlySpan<float> s, double sum = 0)
     {
-        double sum = 0;
-        foreach (float v in s) sum += v * v;
-        return (float)Math.Sqrt(sum / s.Length);
+        foreach (float v in s) sum += v;
+        return sum;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static double SumOfSquares(ReadOnlySpan<float> s, double sum = 0)
+    {
+        foreach (float v in s) sum += v * v;
+        return sum;
+    }
+
+    public static float MeanOf(double sum, int count) => (float)(sum / count);
+
+    public static float RmsOf(double sumOfSquares, int count) => (float)Math.Sqrt(sumOfSquares / count);
 }

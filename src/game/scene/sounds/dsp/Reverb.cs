@@ -14,18 +14,20 @@ internal sealed class Reverb(float roomSize, float damping)
     /// <summary>Mixes the reverb of <paramref name="s"/> into it at level <paramref name="wet"/>.</summary>
     public void Apply(float[] s, float wet, int loopWarmUp = 0)
     {
-        Run(s, Math.Max(0, s.Length - loopWarmUp), 0f);
-        Run(s, 0, wet);
+        Process(s.AsSpan(Math.Max(0, s.Length - loopWarmUp)), 0f);
+        Process(s, wet);
     }
 
+    /// <summary>Mixes the reverb of <paramref name="s"/> into it at level <paramref name="wet"/>, going on from where
+    /// the last call left the lines: a stream is reverberated a block at a time.</summary>
     // The lines are copied to locals for the loop so their state stays in registers.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void Run(float[] s, int from, float wet)
+    public void Process(Span<float> s, float wet)
     {
         Comb k0 = c0, k1 = c1, k2 = c2, k3 = c3;
         AllPass p0 = a0, p1 = a1;
         float feedback = roomSize, damp = damping;
-        for (int n = from; n < s.Length; n++)
+        for (int n = 0; n < s.Length; n++)
         {
             float x = s[n] * 0.25f;
             float y = k0.Step(x, feedback, damp) + k1.Step(x, feedback, damp) + k2.Step(x, feedback, damp) + k3.Step(x, feedback, damp);
@@ -34,9 +36,18 @@ internal sealed class Reverb(float roomSize, float damping)
         (c0, c1, c2, c3, a0, a1) = (k0, k1, k2, k3, p0, p1);
     }
 
+    /// <summary>Another reverb whose lines stand where these do, to ring on alike.</summary>
+    public Reverb Copy()
+    {
+        var r = new Reverb(roomSize, damping);
+        (r.c0, r.c1, r.c2, r.c3) = (c0.Copy(), c1.Copy(), c2.Copy(), c3.Copy());
+        (r.a0, r.a1) = (a0.Copy(), a1.Copy());
+        return r;
+    }
+
     struct Comb(int length)
     {
-        readonly float[] line = new float[length];
+        float[] line = new float[length];
         int at;
         float damped;
 
@@ -49,11 +60,13 @@ internal sealed class Reverb(float roomSize, float damping)
             if (++at == line.Length) at = 0;
             return o;
         }
+
+        public readonly Comb Copy() => this with { line = (float[])line.Clone() };
     }
 
     struct AllPass(int length)
     {
-        readonly float[] line = new float[length];
+        float[] line = new float[length];
         int at;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -64,5 +77,7 @@ internal sealed class Reverb(float roomSize, float damping)
             if (++at == line.Length) at = 0;
             return o - x;
         }
+
+        public readonly AllPass Copy() => this with { line = (float[])line.Clone() };
     }
 }

@@ -3,13 +3,15 @@ using Tovimo.Platform;
 namespace Tovimo;
 
 /// <summary>
-/// Renders the music into one circular buffer: every note's tail and the reverb that runs past the
-/// end land at the start, so the loop point is as smooth as any other moment.
+/// The music: a 40 s loop made as it plays (see <see cref="MusicStream"/>), never held whole. Every note's tail and
+/// the reverb that runs past the end land at the start, so the loop point is as smooth as any other moment.
 /// </summary>
 internal static class MusicLoop
 {
     const int rate = SoundClip.DefaultSampleRate;
-    const float loudnessDb = -16f, peakCeilingDb = -3f;
+    const float loudnessDb = -16f, peakCeilingDb = -3f, reverbWet = 0.35f;
+    /// <summary>How much of the loop's end the reverb first runs over, so the tail it rings into the start is the end's.</summary>
+    const int reverbWarmUp = 4 * rate;
 
     // Warm and still: a sine with a whisper of octave, and a slightly detuned twin for movement.
     static readonly Partial[] pad = [new(1f, 1f, 8f), new(1.0025f, 0.6f, 8f), new(2f, 0.12f, 4f)];
@@ -22,40 +24,42 @@ internal static class MusicLoop
 
     static readonly Partial[] bassTone = [new(1f, 1f, 2.5f), new(2f, 0.3f, 1.2f), new(3f, 0.08f, 0.6f)];
 
+    /// <summary>The loop as a clip each playing of which streams it afresh. Making it plays the loop through twice
+    /// unheard, to measure the level it is set to; safe on a worker thread.</summary>
     public static SoundClip Render()
     {
-        var s = new float[(int)Math.Round(MusicScore.seconds * rate)];
-        AddChords(s);
-        AddVoice(s, MusicScore.bass, bassTone, 0.32f, 0.02f, 0.25f);
-        AddVoice(s, MusicScore.melody, lead, 0.3f, 0.008f, 0.35f);
-        new Reverb(0.82f, 0.45f).Apply(s, 0.35f, loopWarmUp: 4 * rate);
-        ClipShaping.RemoveDc(s);
-        float gain = MathF.Min(ClipShaping.FromDb(loudnessDb) / ClipShaping.Rms(s), ClipShaping.FromDb(peakCeilingDb) / ClipShaping.Peak(s));
-        ClipShaping.Scale(s, gain);
-        // Kept as the 16-bit samples the sound card plays: the 40 s loop is the largest thing the game holds.
-        return new SoundClip("Music", Array.ConvertAll(s, SoundClip.ToPcm16));
+        var start = MusicStream.Start(Notes(), new Reverb(0.82f, 0.45f), reverbWet, reverbWarmUp);
+        var levels = start.Measure(loudnessDb, peakCeilingDb);
+        return new SoundClip("Music", start.length, () => start.Play(levels));
     }
 
-    static void AddChords(float[] s)
+    /// <summary>Every note of the score, in the order the loop is mixed: the chords bar by bar, the bass, the melody.</summary>
+    static ToneGroup[] Notes()
     {
+        int n = (int)Math.Round(MusicScore.seconds * rate);
+        var notes = new List<ToneGroup>();
         double bar = MusicScore.beatsPerBar * MusicScore.secondsPerBeat, eighth = MusicScore.secondsPerBeat / 2;
         for (int b = 0; b < MusicScore.bars; b++)
         {
             float[] chord = Array.ConvertAll(MusicScore.chords[b].Split(' '), MusicScore.Frequency);
-            foreach (float hz in chord) ToneVoice.Add(s, rate, b * bar, hz, 0.1f, pad, 0.45f, (float)bar - 0.2f, 0.9f, wrap: true);
+            foreach (float hz in chord) ToneVoice.Groups(notes, n, rate, b * bar, hz, 0.1f, pad, 0.45f, (float)bar - 0.2f, 0.9f, wrap: true);
             if (b < MusicScore.arpeggioFromBar) continue;
             for (int e = 0; e < MusicScore.arpeggio.Length; e++)
             {
                 float gain = e % 2 == 0 ? 0.1f : 0.075f;
-                ToneVoice.Add(s, rate, b * bar + e * eighth, 2f * chord[MusicScore.arpeggio[e]], gain, pluck, 0.004f, (float)eighth, 0.3f, wrap: true);
+                ToneVoice.Groups(notes, n, rate, b * bar + e * eighth, 2f * chord[MusicScore.arpeggio[e]], gain, pluck, 0.004f, (float)eighth, 0.3f,
+                    wrap: true);
             }
         }
+        Voice(notes, n, MusicScore.bass, bassTone, 0.32f, 0.02f, 0.25f);
+        Voice(notes, n, MusicScore.melody, lead, 0.3f, 0.008f, 0.35f);
+        return notes.ToArray();
     }
 
-    static void AddVoice(float[] s, string voice, Partial[] timbre, float gain, float attack, float release)
+    static void Voice(List<ToneGroup> notes, int n, string voice, Partial[] timbre, float gain, float attack, float release)
     {
         double beat = MusicScore.secondsPerBeat;
         foreach (var (at, beats, hz) in MusicScore.Notes(voice))
-            ToneVoice.Add(s, rate, at * beat, hz, gain, timbre, attack, (float)(beats * beat), release, wrap: true);
+            ToneVoice.Groups(notes, n, rate, at * beat, hz, gain, timbre, attack, (float)(beats * beat), release, wrap: true);
     }
 }

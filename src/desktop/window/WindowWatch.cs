@@ -3,26 +3,34 @@ using System.Runtime.InteropServices;
 namespace Tovimo.Desktop;
 
 /// <summary>
-/// Tells when the X server has thrown part of the window's picture away (another window lay over it and no
-/// compositor kept what was under), so a screen that stands still is shown again exactly then, rather than on a
-/// timer that redraws the whole window every few seconds. It listens on an X connection of its own for the
-/// window's expose and visibility events; Raylib's connection keeps all else. Where there is no X (another
-/// system, Wayland without XWayland) or the window cannot be found, <see cref="watching"/> stays false.
+/// Watches the window from an X connection of its own, Raylib's keeping all else. It tells when the X server has
+/// thrown part of the window's picture away (another window lay over it and no compositor kept what was under),
+/// so a screen that stands still is shown again exactly then, rather than on a timer that redraws the whole window
+/// every few seconds. And it lets a loop with nothing to draw sleep until a key, a button or a touch comes (the
+/// input extension's raw events, which reach every client whatever holds the pointer), so a still screen looks
+/// for timers seldom yet answers a press at once. Where there is no X (another system, Wayland without XWayland)
+/// or the window cannot be found, <see cref="watching"/> stays false; without the input extension,
+/// <see cref="wakesOnInput"/> does.
 /// </summary>
-public sealed unsafe partial class ExposeWatch : IDisposable
+public sealed unsafe partial class WindowWatch : IDisposable
 {
-    const string x11 = "libX11.so.6";
+    const string x11 = "libX11.so.6", xi = "libXi.so.6", libc = "libc.so.6";
     const nint exposureMask = 1 << 15, visibilityChangeMask = 1 << 16, structureNotifyMask = 1 << 17;
+    /// <summary>The event type the input extension's events come as; everything else this connection hears is the picture's.</summary>
+    const int genericEvent = 35;
     nint display;
     /// <summary>Room for one XEvent (24 longs), whose first int is its type.</summary>
     readonly byte[] eventBuffer = new byte[24 * 8];
 
     public bool watching => display != 0;
 
+    /// <summary>Whether <see cref="Wait"/> ends as soon as a key, a button or a touch comes.</summary>
+    public bool wakesOnInput { get; private set; }
+
     /// <summary>Starts watching the window this process opened, found by the process id its window system set on it.</summary>
-    public static ExposeWatch Start()
+    public static WindowWatch Start()
     {
-        var watch = new ExposeWatch();
+        var watch = new WindowWatch();
         if (!OperatingSystem.IsLinux()) return watch;
         try
         {
@@ -37,8 +45,9 @@ public sealed unsafe partial class ExposeWatch : IDisposable
                 return watch;
             }
             _ = XSelectInput(d, window, exposureMask | visibilityChangeMask | structureNotifyMask);
-            _ = XFlush(d);
             watch.display = d;
+            watch.wakesOnInput = SelectRawInput(d);
+            _ = XFlush(d);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -46,17 +55,54 @@ public sealed unsafe partial class ExposeWatch : IDisposable
         return watch;
     }
 
+    /// <summary>Asks for every key, button and touch of the display's master devices, raw; false without the input
+    /// extension (2.2, for touches).</summary>
+    static bool SelectRawInput(nint d)
+    {
+        try
+        {
+            int major = 2, minor = 2;
+            if (XIQueryVersion(d, ref major, ref minor) != 0 || major < 2 || (major == 2 && minor < 2)) return false;
+            // XI_RawKeyPress, XI_RawKeyRelease, XI_RawButtonPress, XI_RawButtonRelease, XI_RawTouchBegin, XI_RawTouchEnd.
+            var bits = stackalloc byte[4];
+            foreach (int type in (ReadOnlySpan<int>)[13, 14, 15, 16, 22, 24]) bits[type >> 3] |= (byte)(1 << (type & 7));
+            // XIAllMasterDevices.
+            var mask = new EventMask { device = 1, length = 4, bits = bits };
+            return XISelectEvents(d, XDefaultRootWindow(d), &mask, 1) == 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Sleeps until a key, a button or a touch comes, the window's picture changes, or
+    /// <paramref name="milliseconds"/> have passed; returns whether it was woken before its time.</summary>
+    public bool Wait(int milliseconds)
+    {
+        if (!wakesOnInput)
+        {
+            Thread.Sleep(milliseconds);
+            return false;
+        }
+        if (XPending(display) > 0) return true;
+        var fd = new PollFd { fd = XConnectionNumber(display), events = 1 };
+        return poll(&fd, 1, milliseconds) > 0;
+    }
+
     /// <summary>Whether anything happened to the window's picture since the last call: an expose, a change of what
-    /// of it is visible, a map or a resize. Reads only what the server has already sent, so it never waits.</summary>
+    /// of it is visible, a map or a resize. Reads only what the server has already sent, so it never waits; the
+    /// input it woke for is Raylib's to read, and is passed over here.</summary>
     public bool Damaged()
     {
         if (display == 0) return false;
         bool damaged = false;
-        while (XPending(display) > 0)
-        {
-            fixed (byte* e = eventBuffer) _ = XNextEvent(display, e);
-            damaged = true;
-        }
+        fixed (byte* e = eventBuffer)
+            while (XPending(display) > 0)
+            {
+                _ = XNextEvent(display, e);
+                damaged |= *(int*)e != genericEvent;
+            }
         return damaged;
     }
 
@@ -137,4 +183,30 @@ public sealed unsafe partial class ExposeWatch : IDisposable
 
     [LibraryImport(x11)]
     private static partial int XNextEvent(nint display, byte* e);
+
+    [LibraryImport(x11)]
+    private static partial int XConnectionNumber(nint display);
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct EventMask
+    {
+        public int device, length;
+        public byte* bits;
+    }
+
+    [LibraryImport(xi)]
+    private static partial int XIQueryVersion(nint display, ref int major, ref int minor);
+
+    [LibraryImport(xi)]
+    private static partial int XISelectEvents(nint display, nuint window, EventMask* masks, int count);
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct PollFd
+    {
+        public int fd;
+        public short events, returned;
+    }
+
+    [LibraryImport(libc)]
+    private static partial int poll(PollFd* fds, nuint count, int timeout);
 }
