@@ -16,7 +16,7 @@ public static class DesktopHost
     /// never longer than the clock's longest step, so the game's clock keeps pace with the wall's.</summary>
     const int wakingIdleRate = 10;
 
-    public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Action>? autoplay)
+    public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Func<TimeSpan>>? autoplay)
     {
         // A player at the window reads the game, not its log: the console keeps to warnings and errors.
         Log.consoleLevel = LogLevel.Warning;
@@ -70,7 +70,7 @@ public static class DesktopHost
     }
 
     static int Loop(DesktopOptions options, Engine engine, DesktopWindow window, SceneDrawer drawer,
-        RaylibAudioOutput audio, Action? autoplayStep)
+        RaylibAudioOutput audio, Func<TimeSpan>? autoplayStep)
     {
         var logical = new Vector2(options.screenWidth, options.screenHeight);
         var clock = Stopwatch.StartNew();

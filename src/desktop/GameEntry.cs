@@ -11,8 +11,9 @@ public static class GameEntry
     public static Action<string> exportSounds => SoundExport.Write;
 
     /// <summary>Makes, once the game has booted, the autoplayer's step; the host calls it before every frame,
-    /// after its own input, so the autoplayer's pointer and keys win. The autoplayer quits the engine when done.</summary>
-    public static Func<Engine, Action>? autoplay => engine =>
+    /// after its own input, so the autoplayer's pointer and keys win. The step answers how long to hold its frame in
+    /// real time. The autoplayer quits the engine when done.</summary>
+    public static Func<Engine, Func<TimeSpan>>? autoplay => engine =>
     {
         // The console shows the run's progress line; the log, haptic pulses and all, still goes to its file.
         Log.toConsole = false;

@@ -9,22 +9,32 @@ public static class HeadlessRun
     /// <summary>Game time an autoplayer may take; the whole game takes well under an hour of it.</summary>
     const float autoplayLimitSeconds = 6 * 3600;
 
-    public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Action>? autoplay)
+    public static int Run(DesktopOptions options, GameDefinition game, Func<Engine, Func<TimeSpan>>? autoplay,
+        float autoplayLimit = autoplayLimitSeconds)
     {
         // A long autoplay run has no one listening, so it keeps no record of the sounds either.
         var host = new HeadlessHost(game, Program.EngineOptionsFor(options, audio: autoplay != null ? new SilentAudioOutput() : null));
         var step = autoplay?.Invoke(host.engine);
         void Frame()
         {
-            if (!QuitSignals.requested) step?.Invoke();
-            else
+            if (QuitSignals.requested)
             {
                 QuitSignals.Noted();
                 host.engine.Quit();
+                return;
             }
+            // A wait on the wall clock holds its frame, as the window's frame pacing would.
+            if (step?.Invoke() is { } hold && hold > TimeSpan.Zero) Thread.Sleep(hold);
         }
-        host.RunDriven(Frame, step == null ? options.seconds : autoplayLimitSeconds);
+        host.RunDriven(Frame, step == null ? options.seconds : autoplayLimit);
         Log.Message($"Ran {host.engine.frameCount} frames ({host.engine.timeSinceStart:0.##} s of game time) without a window.");
+        if (step != null && !host.engine.isQuitting)
+        {
+            // The autoplayer quits with its own verdict; running out of time before it does is a missed goal.
+            Log.Announce($"Autoplay: the run had not finished after {autoplayLimit:0} s of game time");
+            host.Dispose();
+            return 3;
+        }
         if (!host.engine.isQuitting) host.Dispose();
         return host.engine.exitCode;
     }

@@ -12,7 +12,7 @@ public class AutoplayTests
         var output = new StringWriter();
         var autoplayer = new Autoplayer(game.host.engine, output, levels: 40, inPlace: false);
 
-        game.host.RunDriven(autoplayer.Step, maxSeconds: 900);
+        game.host.RunDriven(() => Thread.Sleep(autoplayer.Step()), maxSeconds: 900);
 
         var report = autoplayer.report;
         Assert.True(game.host.engine.isQuitting, "the autoplayer quits the engine when it is done");

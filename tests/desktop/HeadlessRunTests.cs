@@ -20,4 +20,13 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Null(Engine.Current);
         Assert.Contains("Ran 120 frames", File.ReadAllText(Path.Combine(folder, "tovimo.log")), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AnAutoplayThatNeverFinishesIsAMissedGoalNotASuccess()
+    {
+        var options = DesktopOptions.Parse(new[] { "--headless", "--autoplay", "--data-dir", folder });
+        using var log = Log.Capture();
+        Assert.Equal(3, HeadlessRun.Run(options, GameEntry.definition, _ => () => TimeSpan.Zero, autoplayLimit: 2));
+        Assert.True(log.Contains("the run had not finished after 2 s"));
+    }
 }

@@ -43,7 +43,7 @@ public class RefusedLevelTests
             var told = new HashSet<string>();
             game.host.RunDriven(() =>
             {
-                autoplayer.Step();
+                Thread.Sleep(autoplayer.Step());
                 if (ToastMessage.instance is { isShowing: true } toast) told.Add(toast.text);
             }, maxSeconds: 900);
 

@@ -54,8 +54,17 @@ public sealed partial class Autoplayer
         while (!condition())
         {
             if (wall.Elapsed > until) throw new AutoplayStuckException($"waited 60 s of real time for {what}");
-            yield return null;
+            yield return LookOn();
         }
+    }
+
+    /// <summary>One frame of a real-time wait, which the host holds for a frame's real time: a headless frame with
+    /// nothing changing costs next to nothing, so the game clock would otherwise race through the run's whole
+    /// allowance while it waits.</summary>
+    object? LookOn()
+    {
+        holdFrame = true;
+        return null;
     }
 
     SoakSnapshot measured;
@@ -71,7 +80,7 @@ public sealed partial class Autoplayer
         for (int i = 0; i < 2; i++)
         {
             var until = wall.Elapsed + TimeSpan.FromSeconds(0.2);
-            while (wall.Elapsed < until) yield return null;
+            while (wall.Elapsed < until) yield return LookOn();
             var again = SoakSnapshot.Take(engine);
             if (again.heapBytes < measured.heapBytes) measured = again;
         }
@@ -87,7 +96,7 @@ public sealed partial class Autoplayer
         // Sent at once rather than at the client's pace: the run's game clock goes on while it waits.
         scores.SendNow();
         var until = wall.Elapsed + TimeSpan.FromSeconds(90);
-        while (scores.queued > 0 && wall.Elapsed < until) yield return null;
+        while (scores.queued > 0 && wall.Elapsed < until) yield return LookOn();
         report.waitingForServer = scores.queued;
     }
 
@@ -138,8 +147,9 @@ public sealed partial class Autoplayer
         // The first measure waits for the music's render on its worker, whose buffers would pass for a leak. A larger
         // grid holds more of the heap, so the last level is measured against the first of its own size where there is one.
         var size = BoardController.SizeKey(data.gridWidth, data.gridHeight);
-        if (GameAudio.musicSettled && !firstOfSize.ContainsKey(size))
+        if (!firstOfSize.ContainsKey(size))
         {
+            while (!GameAudio.musicSettled) yield return LookOn();
             yield return Measure();
             firstOfSize[size] = (n, measured);
         }

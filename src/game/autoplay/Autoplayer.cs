@@ -51,10 +51,15 @@ public sealed partial class Autoplayer
 
     public bool done { get; private set; }
 
-    /// <summary>Plays one frame's worth of the run: decides where the finger is for the coming frame.</summary>
-    public void Step()
+    /// <summary>Set by a real-time wait for the frame the step made.</summary>
+    bool holdFrame;
+
+    /// <summary>Plays one frame's worth of the run: decides where the finger is for the coming frame. Answers how long
+    /// the host should hold that frame in real time; zero unless the run waits on the wall clock.</summary>
+    public TimeSpan Step()
     {
-        if (done || engine.isQuitting) return;
+        holdFrame = false;
+        if (done || engine.isQuitting) return TimeSpan.Zero;
         bool more;
         try
         {
@@ -67,6 +72,7 @@ public sealed partial class Autoplayer
         }
         if (more) finger.Feed(engine.input);
         else Finish();
+        return holdFrame ? TimeSpan.FromSeconds(1.0 / 60) : TimeSpan.Zero;
     }
 
     void Finish()
