@@ -25,7 +25,7 @@ public sealed class IdleScreenTests
         // The level's own first move: it moves a unit whatever the board.
         game.Swipe(GameHost.board!.solution[0]);
         Assert.True(demand.Needed(engine));
-        game.RunUntil(() => GameHost.board!.BoardIsStable(), 5f);
+        game.WaitFor(() => GameHost.board!.BoardIsStable(), "the units to come to rest", 5f);
         Assert.NotEqual(ball, GameHost.board!.ball!.transform.position);
         // At rest again, it asks for nothing again.
         game.Run(1f);

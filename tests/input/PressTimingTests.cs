@@ -28,19 +28,21 @@ public class PressTimingTests
 
     public static TheoryData<string, float, bool> Clicks => new()
     {
-        { "start", 0.3f, false },
+        { "start", 0.15f, false },
+        { "start", 0.45f, true },
         { "start", 0.65f, true },
-        { "home", 0.3f, false },
+        { "home", 0.15f, false },
+        { "home", 0.45f, true },
         { "home", 0.65f, true },
         { "home", 0.8f, true },
         { "home", 1.5f, true },
     };
 
-    /// <summary>A press and its release inside one frame, on PLAY: through the fade it is not taken; the moment the fade
-    /// has gone it is, however the home screen was reached.</summary>
+    /// <summary>A press and its release inside one frame, on PLAY: through the dark half of the fade it is not taken; once
+    /// the home screen shows through more than it is hidden it is, however the home screen was reached.</summary>
     [Theory]
     [MemberData(nameof(Clicks))]
-    public void AClickWithNoLengthOnPlayIsTakenOnceTheFadeHasGone(string after, float seconds, bool plays)
+    public void AClickWithNoLengthOnPlayIsTakenOnceTheFadeIsHalfGone(string after, float seconds, bool plays)
     {
         using var game = new GameHost(GameData.ReturningPlayer(1, 5));
         if (after == "home")
@@ -49,7 +51,8 @@ public class PressTimingTests
             HomeThroughThePause(game);
         }
         game.Run(seconds);
-        Assert.Equal(plays, !game.Showing("TransparentLayer_Front"));
+        float dark = game.Showing("TransparentLayer_Front") ? GameHost.menu.darkLayer_Sprite!.color.a : 0f;
+        Assert.Equal(plays, dark <= 0.5f);
         Click(game, "HomePlayButton");
         if (plays) Assert.Equal(5, game.WaitForBoard().levelNo);
         else
@@ -58,6 +61,27 @@ public class PressTimingTests
             Assert.Null(GameHost.board);
             Assert.Equal("Home", GameHost.menu.currentPopup);
         }
+    }
+
+    /// <summary>RESTART hit as soon as the board shows through its fade is taken, and the restart's own fade then holds the
+    /// layer, and the screens back, until the scene reloads.</summary>
+    [Fact]
+    public void ARestartPressedWhileTheBoardStillClearsIntoViewIsTakenAndFadesToTheReload()
+    {
+        using var game = Screens.Start(GameData.ReturningPlayer(1, 5));
+        var home = GameHost.menu;
+        game.Tap("HomePlayButton");
+        game.WaitFor(() => GameHost.menu != home && GameHost.board is { ball: not null }, "the board's load");
+        var board = GameHost.menu;
+        game.WaitFor(() => board.darkLayer_Sprite!.color.a <= 0.5f, "the board to show through its fade", 1f);
+        Click(game, "RestartButton");
+        game.WaitFor(() => board.screens.Has(ScreenTable.Fade), "the restart's fade", 1f);
+        for (int frame = 0; frame < 60 && GameHost.menu == board; frame++)
+        {
+            Assert.True(board.screens.Has(ScreenTable.Fade), $"frame {frame} of the restart's fade: the layer lets presses through");
+            game.Step();
+        }
+        Assert.NotSame(board, GameHost.menu);
     }
 
     [Fact]

@@ -53,6 +53,12 @@ public class WhoTakesTheInputTests
         if (!moved) Assert.Equal(count, board?.moveCount ?? 0);
 
         // Under the hint box, which takes presses only on its own buttons, both are the board's; it takes no tap then.
+        // In the dark of a fade a press is the fade's, or nobody's while the fade is too new to have been seen.
+        if (situation == "board fading in")
+        {
+            Assert.All(new[] { swipeOwner, tapOwner }, o => Assert.True(o is null or "Fade", $"{o} took a press in the fade"));
+            return;
+        }
         var owner = situation == "hint box" ? "GameBoard" : top;
         Assert.Equal((owner, owner), (swipeOwner, tapOwner));
     }
@@ -67,7 +73,7 @@ public class WhoTakesTheInputTests
                 game.Tap("HomePlayButton");
                 game.WaitFor(() => GameHost.board is { ball: not null }, "the next board to be built", 2f);
                 Assert.True(game.Showing("TransparentLayer_Front"));
-                game.Run(0.25f);
+                game.Run(0.1f);
                 return;
             case "settings over home":
                 game.TapAndSettle("HomeSettingsButton");

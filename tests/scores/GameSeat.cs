@@ -103,8 +103,9 @@ internal sealed class GameSeat : IDisposable
         return new string(Text("LinkCode").Where(char.IsAsciiDigit).ToArray());
     }
 
-    /// <summary>Links this machine from the home screen's leaderboard button with <paramref name="code"/>, typed on the keypad.</summary>
-    public void LinkWithTheCode(string code)
+    /// <summary>Links this machine from the home screen's leaderboard button with <paramref name="code"/>, tapped on the keypad
+    /// or typed on the keyboard's digit keys.</summary>
+    public void LinkWithTheCode(string code, bool onTheKeyboard = false)
     {
         Assert.True(RunUntil(() => MenuController.instance?.currentPopup == "Home"));
         Run(1f);
@@ -112,8 +113,16 @@ internal sealed class GameSeat : IDisposable
         Assert.True(RunUntil(() => Showing("SignIn")), "no sign-in dialog");
         Tap("SignInCode");
         Assert.True(RunUntil(() => Showing("LinkEntry")), "no keypad");
-        foreach (char digit in code) Tap("LinkEntryKey" + digit);
-        Tap("LinkEntryOk");
+        if (onTheKeyboard)
+        {
+            foreach (char digit in code) host.PressKey(Key.Digit0 + (digit - '0'));
+            host.PressKey(Key.Enter);
+        }
+        else
+        {
+            foreach (char digit in code) Tap("LinkEntryKey" + digit);
+            Tap("LinkEntryOk");
+        }
         Assert.True(RunUntil(() => Showing("Leaderboard")), "the shared board did not open after linking: " +
             (Showing("LinkEntryStatus") ? Text("LinkEntryStatus") : ""));
     }

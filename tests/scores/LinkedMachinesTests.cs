@@ -26,9 +26,10 @@ public class LinkedMachinesTests
         var deskProgress = GameSeat.Progress();
         desk.Quit();
 
-        // Her laptop, new to the game, takes the code: it is Ada now, with what her desktop holds.
+        // Her laptop, new to the game, takes the code (tapped on the keypad, or typed on the keyboard in the second run):
+        // it is Ada now, with what her desktop holds.
         using var laptop = new GameSeat(GameSeat.ReturningPlayer(), service.address, "Laptop");
-        laptop.LinkWithTheCode(code);
+        laptop.LinkWithTheCode(code, onTheKeyboard: order == "the second machine back first");
         Assert.Equal("Ada (you)", GameSeat.Text("LeaderboardRow0Player"));
         Assert.True(laptop.RunUntil(() => GameSeat.Progress() == deskProgress), "the laptop did not take the desktop's progress");
         laptop.CloseTheBoard();

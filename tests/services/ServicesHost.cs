@@ -78,7 +78,7 @@ internal sealed class ServicesHost : IDisposable
         foreach (var step in b.solution.ToArray())
         {
             Swipe(step);
-            RunUntil(b.BoardIsStable, 5f);
+            Assert.True(RunUntil(b.BoardIsStable, 5f), $"the units did not come to rest after {step}");
         }
         Assert.False(b.gameInProgress);
         Run(2.6f);

@@ -4,8 +4,9 @@ namespace Tovimo.LevelDesigner;
 /// The shape of the 400 levels: which grids each set is laid on, how many moves each level should take
 /// and, above all, how much effort the simulated player should need for it. Each set's median effort is
 /// a step above the last one's; within a set the effort climbs from well below that median to well
-/// above it, with a breather a little easier than its neighbours every tenth level. Within a set the
-/// grid sizes take turns, so that a set is no run of one board.
+/// above it, every tenth place asking for a little less than its neighbours so that a set has its
+/// breathers (once a set is chosen its levels are put in order of effort). Within a set the grid sizes
+/// take turns, so that a set is no run of one board.
 ///
 /// The lengths follow from the rule that no plan serves twice. A shortest solution never makes two
 /// moves along one axis in a row (a unit keeps to its stretch of row or column, so the second would
@@ -23,8 +24,8 @@ internal static class Curve
     /// <summary>The grid sizes the level files use, smallest first; the board has a frame for each.</summary>
     public static readonly (int Width, int Height)[] Sizes = [(3, 4), (4, 5), (5, 6), (6, 8), (7, 9)];
 
-    /// <summary>The median effort each set aims at: set 10 nearly twenty times set 1.</summary>
-    private static readonly double[] SetEfforts = [9, 18, 25, 33, 43, 56, 75, 100, 130, 180];
+    /// <summary>The median effort each set aims at: set 10 thirty times set 1, so that it comes out ten times at the least.</summary>
+    private static readonly double[] SetEfforts = [7, 17, 25, 34, 45, 59, 78, 105, 140, 220];
 
     /// <summary>Within a set, the first level wants the median divided by this and the last times it.</summary>
     private const double EffortSpread = 2.0;
@@ -35,7 +36,7 @@ internal static class Curve
     private const double BreatherEase = 0.7;
 
     /// <summary>No place asks for more: the hardest levels the search finds with all else asked of them.</summary>
-    private const double MostEffort = 300;
+    private const double MostEffort = 320;
 
     /// <summary>Where each length starts, as a level's number from 0 over all sets: the short lengths
     /// take no more levels than they have plans for (see above), with some to spare.</summary>

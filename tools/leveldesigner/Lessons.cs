@@ -2,12 +2,15 @@ namespace Tovimo.LevelDesigner;
 
 /// <summary>
 /// What each place of the 400 asks of its level. Sets 1 and 2 are a silent tutorial: hardly any dead
-/// end, no swipe that loses at once, levels 1 to 10 won by the natural first
-/// swipe, and the ideas of <see cref="Idea"/> brought in one at a time, each on the first level from the
-/// place named below that can bring it in, each level using only ideas met before or the one it brings in. From set 3 traps come in and stay:
-/// every third level of set 3, two levels in five of set 4 (whose other levels have no dead end at all)
-/// and every other level from set 5. From set 4 every set brings an idea of its own, on a level that
-/// cannot be won in its fewest moves without it. From set 5 the units stop each other more and more.
+/// end, no swipe that loses at once, levels 1 to 10 won by the natural first swipe, and the ideas of
+/// <see cref="Idea"/> brought in one at a time, each on the first level from the place named below that
+/// can bring it in, each level using only ideas met before or the one it brings in. From set 3 traps come
+/// in and stay, at the harder end of each set, breathers aside: on nine of the last ten places of set 3,
+/// ten of the last twelve of set 4, fourteen of the last sixteen in sets 5 to 7, sixteen in set 8 and
+/// eighteen in set 9; the other levels of sets 3 to 9 keep dead ends to a tenth of their positions (set
+/// 4's have none at all), so that fewer than half of a set's levels can be lost for good. Set 10, the
+/// hardest, asks for a trap on twenty-five places and welcomes one on all. From set 4 every set brings an idea of its own, on a level that cannot be won in
+/// its fewest moves without it. From set 5 the units stop each other more and more.
 /// </summary>
 internal static class Lessons
 {
@@ -43,8 +46,8 @@ internal static class Lessons
         <= 2 => false,
         3 => order >= 30,
         4 => order >= 28,
-        5 or 6 => order >= 24,
-        7 or 8 => order >= 22,
+        5 or 6 or 7 => order >= 24,
+        8 => order >= 22,
         9 => order >= 20,
         _ => order >= 12,
     };
@@ -62,11 +65,11 @@ internal static class Lessons
     public static Demands For(int set, int order, Idea seen, Idea introducing)
     {
         bool trap = WantsTrap(set, order);
-        // From set 5 a trap is wanted on every other level and welcome on the others.
-        var allowed = (seen | introducing) & ~Idea.Trap | (trap || (set >= 5 && seen.HasFlag(Idea.Trap)) ? Idea.Trap : Idea.None);
+        // The last set is the hardest: a trap is welcome on any of its places.
+        var allowed = (seen | introducing) & ~Idea.Trap | (trap || set == Curve.Sets ? Idea.Trap : Idea.None);
         var required = introducing | (trap ? Idea.Trap : Idea.None);
         return new Demands(
-            MaxDeadEndShare: set switch { 1 => 0.03, 2 => 0.06, _ => 0.6 },
+            MaxDeadEndShare: set switch { 1 => 0.03, 2 => 0.06, _ when trap || set == Curve.Sets => 0.6, _ => 0.1 },
             NoDeadEnd: set == 4 && !trap,
             NaturalStart: set == 1 && order < 10,
             Allowed: allowed,

@@ -26,7 +26,7 @@ internal sealed record LevelReport(
         var layout = Layout.FromLevel(level);
         var solution = level.solution!.ToArray();
         var measured = Level.Of(layout, solution, solver);
-        _ = measured.PlayCode;
+        _ = (measured.PlayCode, measured.Effort);
         return new LevelReport(name, measured, WallUse.CountDecorative(layout, solution, solver),
             WallUse.PlaysSameOnEmptyBoard(layout, solution, solver),
             Symmetries.All.All(symmetry => Symmetries.HoldsOn(layout, symmetry)));

@@ -15,7 +15,9 @@ internal sealed class PositionGraph
     private readonly int[] basket;
     private readonly int[] next;
     private readonly int[] distance;
+    private readonly int[] gap;
     private MoveReading[]? readings;
+    private bool[]? read;
 
     public PositionGraph(Layout layout, int[] ball, int[] basket, int[] next, int[] distance)
     {
@@ -24,6 +26,7 @@ internal sealed class PositionGraph
         this.basket = basket;
         this.next = next;
         this.distance = distance;
+        gap = [.. Enumerable.Range(0, ball.Length).Select(position => layout.Gap(ball[position], basket[position]))];
     }
 
     public Layout Layout { get; }
@@ -43,13 +46,26 @@ internal sealed class PositionGraph
     public int Distance(int position) => distance[position];
 
     /// <summary>Steps between ball and basket as the eye counts them, across plus down.</summary>
-    public int Gap(int position) => Layout.Gap(ball[position], basket[position]);
+    public int Gap(int position) => gap[position];
 
     /// <summary>What the swipe from the position asks of the player; nothing for a swipe that moves nothing.</summary>
     public MoveReading Reading(int position, int swipe)
     {
-        readings ??= ReadAll();
-        return readings[position * Solver.Swipes.Length + swipe];
+        readings ??= new MoveReading[next.Length];
+        read ??= new bool[next.Length];
+        int edge = position * Solver.Swipes.Length + swipe;
+        if (!read[edge])
+        {
+            int target = next[edge];
+            readings[edge] = target switch
+            {
+                Win => MoveReading.Win,
+                NoMove => default,
+                _ => MoveReading.Of(Layout, ball[position], basket[position], Solver.Swipes[swipe], ball[target], basket[target]),
+            };
+            read[edge] = true;
+        }
+        return readings[edge];
     }
 
     /// <summary>
@@ -246,23 +262,4 @@ internal sealed class PositionGraph
     private static IEnumerable<int[]> Permutations(int[] items) =>
         items.Length <= 1 ? [items]
             : items.SelectMany((first, i) => Permutations([.. items.Take(i), .. items.Skip(i + 1)]).Select(rest => (int[])[first, .. rest]));
-
-    private MoveReading[] ReadAll()
-    {
-        var all = new MoveReading[next.Length];
-        for (int position = 0; position < Count; position++)
-        {
-            for (int s = 0; s < Solver.Swipes.Length; s++)
-            {
-                int target = Next(position, s);
-                all[position * Solver.Swipes.Length + s] = target switch
-                {
-                    Win => MoveReading.Win,
-                    NoMove => default,
-                    _ => MoveReading.Of(Layout, ball[position], basket[position], Solver.Swipes[s], ball[target], basket[target]),
-                };
-            }
-        }
-        return all;
-    }
 }

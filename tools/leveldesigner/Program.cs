@@ -45,7 +45,9 @@ public static class Program
         var clock = Stopwatch.StartNew();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var pool = Search.BuildPool(seed, new ProgressBar("search", Search.ChunkCount));
+        double searched = clock.Elapsed.TotalSeconds;
         var sets = Selection.Pick(pool, new ProgressBar("select", Curve.Sets * Curve.LevelsPerSet));
+        Console.WriteLine($"Searched in {searched:F1} s, selected in {clock.Elapsed.TotalSeconds - searched:F1} s.");
         LevelFiles.Write(directory, sets);
         Console.WriteLine($"Wrote {Curve.Sets} level sets with seed {seed} to {directory} in {clock.Elapsed.TotalSeconds:F1} s " +
                           $"({(Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds:F1} s of CPU).");

@@ -10,7 +10,7 @@ namespace Tovimo.LevelDesigner;
 internal static class Renderer
 {
     private const int Columns = 8;
-    private const int ThumbWidth = 180;
+    private const int ThumbWidth = 205;
     private const int ThumbHeight = 252;
     private const int Header = 56;
     private const int PlotHeight = 420;
@@ -43,7 +43,7 @@ internal static class Renderer
         canvas.Clear(SKColor.Parse("#F4F1EA"));
         using var typeface = LoadTypeface();
         using var title = new SKFont(typeface, 30);
-        using var caption = new SKFont(typeface, 13);
+        using var caption = new SKFont(typeface, 12);
         using var ink = new SKPaint { IsAntialias = true, Color = SKColor.Parse("#2D3142") };
         canvas.DrawRect(0, 0, width, Header, new SKPaint { Color = SetColours[(set - 1) % SetColours.Length] });
         canvas.DrawText($"Set {set}: {levels.Count} levels, {string.Join(", ", levels.Select(l => $"{l.gridWidth}x{l.gridHeight}").Distinct())}",

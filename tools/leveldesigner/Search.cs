@@ -3,11 +3,10 @@ using System.Collections.Concurrent;
 namespace Tovimo.LevelDesigner;
 
 /// <summary>
-/// Draws random layouts for every grid size, walls as shapes or as pegs (the smallest grid is tried in
-/// full), and keeps those worth playing,
-/// bucketed by size and length, twins under the symmetries counted once.
-/// The work is cut into chunks with their own random streams and merged in chunk order, so the pool
-/// is the same however the threads run.
+/// Draws random boards for every grid size, walls as shapes or as pegs (the smallest grid is tried in
+/// full), surveys every position of each, and keeps a few starts worth playing, bucketed by size and
+/// length, twins under the symmetries counted once. The work is cut into chunks with their own random
+/// streams and merged in chunk order, so the pool is the same however the threads run.
 /// </summary>
 internal static class Search
 {
@@ -35,7 +34,10 @@ internal static class Search
             .ToArray();
         var found = new List<Candidate>[chunks.Length];
         var solvers = new ConcurrentBag<(Solver, Survey)>();
-        Parallel.For(0, chunks.Length, i =>
+        // The biggest boards first, one chunk at a time to each core, so that no core is left with a long
+        // chunk at the end; the chunks are merged in their own order whatever order they ran in.
+        var byCost = Enumerable.Range(0, chunks.Length).OrderByDescending(i => chunks[i].size).ToArray();
+        Parallel.ForEach(Partitioner.Create(byCost, EnumerablePartitionerOptions.NoBuffering), i =>
         {
             var (solver, survey) = solvers.TryTake(out var idle) ? idle : (new Solver(), new Survey());
             found[i] = SearchChunk(chunks[i].size, chunks[i].chunk, Rng.For(seed, chunks[i].size, chunks[i].chunk), solver, survey);
@@ -45,9 +47,13 @@ internal static class Search
 
         var seen = new HashSet<Layout> { Tutorial.Key };
         var pool = new Dictionary<(int, int, int), List<Candidate>>();
-        foreach (var candidate in found.SelectMany(chunk => chunk))
+        var all = found.SelectMany(chunk => chunk).ToArray();
+        var keys = new Layout[all.Length];
+        Parallel.For(0, all.Length, i => keys[i] = all[i].Layout.Normalized(all[i].Analysis.ReachedCells).Canonical());
+        for (int i = 0; i < all.Length; i++)
         {
-            if (seen.Add(candidate.Layout.Normalized(candidate.Analysis.ReachedCells).Canonical()))
+            var candidate = all[i];
+            if (seen.Add(keys[i]))
             {
                 var key = (candidate.Layout.Width, candidate.Layout.Height, candidate.Analysis.Length);
                 if (!pool.TryGetValue(key, out var bucket))
@@ -75,7 +81,7 @@ internal static class Search
                     survey.Run(new Layout(size.Width, size.Height, walls, 0, 0));
                     foreach (var start in Starts(survey, minLength, maxLength))
                     {
-                        Keep(survey.Walls with { Ball = start.Ball, Basket = start.Basket }, solver, kept);
+                        Keep(survey.Walls with { Ball = start.Ball, Basket = start.Basket }, solver, survey, kept);
                     }
                 }
             }
@@ -98,7 +104,7 @@ internal static class Search
                 var start = pick[rng.Below(pick.Count)];
                 if (picked.Add((start.Ball, start.Basket)))
                 {
-                    Keep(survey.Walls with { Ball = start.Ball, Basket = start.Basket }, solver, kept);
+                    Keep(survey.Walls with { Ball = start.Ball, Basket = start.Basket }, solver, survey, kept);
                 }
             }
         }
@@ -122,16 +128,32 @@ internal static class Search
         }
     }
 
-    private static void Keep(Layout layout, Solver solver, List<Candidate> kept)
+    /// <summary>Each size's empty board, surveyed once: whether a level plays as on it is then a lookup.</summary>
+    private static readonly Lazy<Survey>[] EmptyBoards = [.. Curve.Sizes.Select(size => new Lazy<Survey>(() =>
+    {
+        var survey = new Survey();
+        survey.Run(new Layout(size.Width, size.Height, 0, 0, 0));
+        return survey;
+    }))];
+
+    /// <summary><see cref="WallUse.PlaysSameOnEmptyBoard"/>, looked up in the empty board's survey.</summary>
+    private static bool PlaysSameOnEmptyBoard(Layout layout, Direction[] solution)
+    {
+        var empty = layout with { Walls = 0 };
+        return Solver.Plays(empty, solution)
+            && EmptyBoards[Array.IndexOf(Curve.Sizes, (layout.Width, layout.Height))].Value.Distance(layout.Ball, layout.Basket) == solution.Length;
+    }
+
+    private static void Keep(Layout layout, Solver solver, Survey survey, List<Candidate> kept)
     {
         if (!layout.IsPlayable)
         {
             return;
         }
         var (minLength, maxLength) = Curve.LengthsFor((layout.Width, layout.Height));
-        var analysis = solver.Analyze(layout);
+        var analysis = solver.Analyze(layout, survey);
         if (analysis.Length >= minLength && analysis.Length <= maxLength && analysis.RestingShare >= MinRestingShare
-            && Measures.IsWorthPlaying(layout, analysis) && !WallUse.PlaysSameOnEmptyBoard(layout, analysis.Solution, solver))
+            && Measures.IsWorthPlaying(layout, analysis) && !PlaysSameOnEmptyBoard(layout, analysis.Solution))
         {
             kept.Add(new Candidate(layout, analysis, Reading.Of(layout, analysis, analysis.Solution).Ideas,
                 Player.Effort(solver.Graph(layout), runs: Candidate.RoughRuns, giveUp: Candidate.RoughGiveUp)));

@@ -15,12 +15,18 @@ internal static class Selection
     /// <summary>No more levels of one size than this in a row.</summary>
     public const int LongestRun = 5;
 
+    /// <summary>Runs of the simulated player while levels are weighed; a level placed is measured in full.</summary>
+    private const int EffortRunsWhileChoosing = 41;
+
     /// <summary>Pool entries readied at once on all cores.</summary>
     private const int Batch = 64;
 
     /// <summary>A place stops looking once it has this many levels to choose from, or has looked at <see cref="MostLooked"/>.</summary>
     private const int EnoughFits = 6;
     private const int MostLooked = 2000;
+
+    /// <summary>Entries a place takes from either side of its target in each bucket it looks in.</summary>
+    private const int Window = 3000;
 
     public static LevelDatabase[] Pick(Dictionary<(int Width, int Height, int Length), List<Candidate>> pool, ProgressBar progress)
     {
@@ -31,6 +37,7 @@ internal static class Selection
         var sets = new LevelDatabase[Curve.Sets];
         for (int set = 1; set <= Curve.Sets; set++)
         {
+            var seenBefore = seen;
             var chosen = new List<Level>();
             var budget = new DecorativeBudget();
             for (int order = 0; order < Curve.LevelsPerSet; order++)
@@ -48,6 +55,7 @@ internal static class Selection
                     .FirstOrDefault(level => level is not null)
                     ?? bank.Best(set, order, Lessons.For(set, order, seen, Idea.None), registry, budget, sizes, stoppersWanted, thorough: true)
                     ?? throw new InvalidOperationException($"The pool has no level left for set {set}, level {order + 1}.");
+                pick = pick.MeasuredInFull();
                 registry.Add(pick, Verifier.Name(set, order));
                 budget.Add(pick);
                 sizes.Add((pick.Layout.Width, pick.Layout.Height));
@@ -59,9 +67,59 @@ internal static class Selection
             {
                 throw new InvalidOperationException($"No level of set {set} could bring in {Ideas.Name(missed.Idea)}.");
             }
-            sets[set - 1] = new LevelDatabase { list = [.. chosen.Select((level, order) => ToLevel(level, set, order))] };
+            // The tutorial set keeps its first ten levels and those that bring in ideas on their places.
+            int keep = set > 1 ? 0 : Math.Max(NaturalLevels, 1 + chosen.FindLastIndex(level => (level.Reading.Ideas & ~Before(chosen, level, seenBefore)) != 0));
+            var ordered = chosen.Take(keep).Concat(Ordered(chosen.Skip(keep).ToList(), Before(chosen, chosen.ElementAtOrDefault(keep), seenBefore),
+                sizes[^(chosen.Count + 1 - keep)])).ToList();
+            sizes.RemoveRange(sizes.Count - chosen.Count, chosen.Count);
+            sizes.AddRange(ordered.Select(level => (level.Layout.Width, level.Layout.Height)));
+            sets[set - 1] = new LevelDatabase { list = [.. ordered.Select((level, order) => ToLevel(level, set, order))] };
         }
         return sets;
+    }
+
+    /// <summary>The levels at the start of set 1 that keep their places: those won by the natural first swipe.</summary>
+    private const int NaturalLevels = 10;
+
+    /// <summary>The ideas met before a level of the set (by the set's end when the level is null).</summary>
+    private static Idea Before(List<Level> chosen, Level? level, Idea seenBefore) =>
+        chosen.TakeWhile(other => !ReferenceEquals(other, level)).Aggregate(seenBefore, (all, other) => all | other.Reading.Ideas);
+
+    /// <summary>
+    /// A set's levels in order of the player's effort, the easiest first, but for two things: a level that
+    /// brings in an idea of the set comes before every other level that uses it, and no more than
+    /// <see cref="LongestRun"/> levels of one size stand in a row (the size before the set counted): the
+    /// next level of another size (and of no new idea) steps in.
+    /// </summary>
+    private static List<Level> Ordered(List<Level> chosen, Idea seenBefore, (int, int) sizeBefore)
+    {
+        var ordered = chosen.OrderBy(level => level.Effort).ToList();
+        var fresh = chosen.Aggregate(Idea.None, (all, level) => all | level.Reading.Ideas) & ~seenBefore & ~Ideas.OfTheStart;
+        foreach (var idea in Ideas.Each.Where(idea => fresh.HasFlag(idea)))
+        {
+            int first = ordered.FindIndex(level => level.Reading.Ideas.HasFlag(idea));
+            int bringer = ordered.FindIndex(level => level.Reading.Ideas.HasFlag(idea) && level.Graph.ShortestWithout(idea) > level.Analysis.Length);
+            if (bringer > first)
+            {
+                var level = ordered[bringer];
+                ordered.RemoveAt(bringer);
+                ordered.Insert(first, level);
+            }
+        }
+        for (int i = 0, run = 0; i < ordered.Count; i++)
+        {
+            var size = (ordered[i].Layout.Width, ordered[i].Layout.Height);
+            run = size == (i == 0 ? sizeBefore : (ordered[i - 1].Layout.Width, ordered[i - 1].Layout.Height)) ? run + 1 : 1;
+            int other = ordered.FindIndex(i, level => (level.Layout.Width, level.Layout.Height) != size && (level.Reading.Ideas & fresh) == 0);
+            if (run > LongestRun && other > i)
+            {
+                var level = ordered[other];
+                ordered.RemoveAt(other);
+                ordered.Insert(i, level);
+                run = 1;
+            }
+        }
+        return ordered;
     }
 
     public static LevelData ToLevel(Level level, int set, int order)
@@ -104,6 +162,9 @@ internal static class Selection
     private sealed class Bank(Dictionary<(int Width, int Height, int Length), List<Candidate>> pool)
     {
         private readonly Dictionary<(Candidate, Idea, bool), Level?> ready = new(ReferenceKey.Instance);
+
+        /// <summary>Levels readied, by entry, stored solution and form: ideas forbidden otherwise often leave the same solution.</summary>
+        private readonly System.Collections.Concurrent.ConcurrentDictionary<(Candidate, string, bool), Level?> made = new(SolutionKey.Instance);
         private readonly HashSet<Candidate> gone = new(ReferenceEqualityComparer.Instance);
 
         /// <param name="thorough">Look at every pool entry of the place's lengths and sizes, not just those a quick look lets through.</param>
@@ -124,7 +185,7 @@ internal static class Selection
             var introducing = demands.Required & ~Ideas.OfTheStart;
             var looks = (from size in sizes
                          from l in Enumerable.Range(Math.Max(low, length - LengthSlack), 2 * LengthSlack + 1).Where(l => l <= high)
-                         from candidate in pool.GetValueOrDefault((size.Width, size.Height, l)) ?? []
+                         from candidate in Near(pool.GetValueOrDefault((size.Width, size.Height, l)), target, thorough)
                          where !gone.Contains(candidate) && (!wantsTrap || candidate.Analysis.TrapFirstMoves > 0)
                              && (candidate.Ideas & introducing) == introducing && (thorough || demands.MayBeMetBy(candidate))
                          let rough = Math.Abs(Math.Log(Math.Max(1, candidate.RoughEffort) / target)) + 0.15 * Math.Abs(l - length) + (size == preferred ? 0 : 0.3)
@@ -134,7 +195,7 @@ internal static class Selection
             for (int start = 0; start < looks.Count && fits.Count < EnoughFits; start += Batch)
             {
                 var batch = looks.Skip(start).Take(Batch).ToList();
-                Ready(batch, demands.Forbidden, wantsTrap);
+                Ready(batch, demands, wantsTrap);
                 for (int i = 0; i < batch.Count; i++)
                 {
                     foreach (var level in Forms(batch[i], demands.Forbidden, wantsTrap))
@@ -161,6 +222,31 @@ internal static class Selection
             return best.Level;
         }
 
+        /// <summary>A bucket's entries whose rough effort is nearest the target, from the bucket sorted by it:
+        /// a window either side of the target wide enough for any place's look, or the whole bucket.</summary>
+        private IEnumerable<Candidate> Near(List<Candidate>? bucket, double target, bool thorough)
+        {
+            if (bucket is null)
+            {
+                return [];
+            }
+            if (!byEffort.TryGetValue(bucket, out var sorted))
+            {
+                var order = bucket.OrderBy(candidate => candidate.RoughEffort).ToArray();
+                byEffort[bucket] = sorted = (order, [.. order.Select(candidate => candidate.RoughEffort)]);
+            }
+            if (thorough || sorted.Entries.Length <= 2 * Window)
+            {
+                return sorted.Entries;
+            }
+            int at = Array.BinarySearch(sorted.Efforts, (int)Math.Round(target));
+            int middle = at >= 0 ? at : ~at;
+            int first = Math.Clamp(middle - Window, 0, sorted.Entries.Length - 2 * Window);
+            return new ArraySegment<Candidate>(sorted.Entries, first, 2 * Window);
+        }
+
+        private readonly Dictionary<List<Candidate>, (Candidate[] Entries, int[] Efforts)> byEffort = new(ReferenceEqualityComparer.Instance);
+
         private IEnumerable<Level> Forms(Candidate candidate, Idea forbidden, bool wantsTrap)
         {
             if (ready[(candidate, forbidden, false)] is { } plain)
@@ -173,15 +259,32 @@ internal static class Selection
             }
         }
 
-        private void Ready(List<Candidate> batch, Idea forbidden, bool wantsTrap)
+        /// <summary>Readies the batch on all cores; for those that meet the place's demands, the player's effort
+        /// and the play's shape are worked out there too, since the place will weigh them.</summary>
+        private void Ready(List<Candidate> batch, Demands demands, bool wantsTrap)
         {
+            var forbidden = demands.Forbidden;
             var todo = batch.SelectMany(candidate => new[] { (candidate, false), (candidate, true) })
                 .Where(job => (!job.Item2 || (wantsTrap && job.candidate.Analysis.TrapFirstMoves > 0)) && !ready.ContainsKey((job.candidate, forbidden, job.Item2)))
+                // The costliest first (most positions), so that no core is left with one at the end.
+                .OrderByDescending(job => job.candidate.Analysis.Reachable)
                 .ToArray();
             var made = new Level?[todo.Length];
-            Parallel.For(0, todo.Length, () => new Solver(), (i, _, solver) =>
+            if (todo.Length == 0)
             {
-                made[i] = Readied(todo[i].candidate, forbidden, todo[i].Item2, solver);
+                return;
+            }
+            // One entry at a time to each core: entries differ a lot in cost.
+            Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, todo.Length, 1), () => new Solver(), (range, loop, solver) =>
+            {
+                for (int i = range.Item1; i < range.Item2; i++)
+                {
+                    made[i] = Readied(todo[i].candidate, forbidden, todo[i].Item2, solver, this.made);
+                    if (made[i] is { } level && demands.AreMetBy(level))
+                    {
+                        _ = (level.Effort, level.PlayCode);
+                    }
+                }
                 return solver;
             }, _ => { });
             for (int i = 0; i < todo.Length; i++)
@@ -200,7 +303,8 @@ internal static class Selection
     /// those that make its trap, if asked), or none when there is no such solution, or what is left is not
     /// worth playing or plays as on an empty board. The solution stays shortest on the pruned board.
     /// </summary>
-    private static Level? Readied(Candidate candidate, Idea forbidden, bool keepTrap, Solver solver)
+    private static Level? Readied(Candidate candidate, Idea forbidden, bool keepTrap, Solver solver,
+        System.Collections.Concurrent.ConcurrentDictionary<(Candidate, string, bool), Level?> made)
     {
         solver.Analyze(candidate.Layout);
         var way = solver.Graph(candidate.Layout).SolutionWithout(forbidden);
@@ -208,18 +312,39 @@ internal static class Selection
         {
             return null;
         }
+        var key = (candidate, Symmetry.Identity.Spell(way), keepTrap);
+        if (made.TryGetValue(key, out var known))
+        {
+            return known;
+        }
+        return made[key] = Readied(candidate, way, keepTrap, solver);
+    }
+
+    private static Level? Readied(Candidate candidate, Direction[] way, bool keepTrap, Solver solver)
+    {
         var layout = WallUse.Prune(candidate.Layout, way, solver, keepTrap ? trial => solver.Analyze(trial).TrapFirstMoves > 0 : null);
         if (layout.WallCount == 0 || WallUse.PlaysSameOnEmptyBoard(layout, way, solver))
         {
             return null;
         }
-        var level = Level.Of(layout, way, solver, keepTrap ? WallUse.CountDecorative(layout, way, solver) : 0);
+        var level = Level.Of(layout, way, solver, keepTrap ? WallUse.CountDecorative(layout, way, solver) : 0, EffortRunsWhileChoosing);
         if (!Measures.IsWorthPlaying(layout, level.Analysis) || (keepTrap && level.Analysis.TrapFirstMoves == 0))
         {
             return null;
         }
-        _ = level.PlayCode;
         return level;
+    }
+
+    /// <summary>Candidates as keys by identity, with the solution and form they were readied for.</summary>
+    private sealed class SolutionKey : IEqualityComparer<(Candidate, string, bool)>
+    {
+        public static readonly SolutionKey Instance = new();
+
+        public bool Equals((Candidate, string, bool) a, (Candidate, string, bool) b) =>
+            ReferenceEquals(a.Item1, b.Item1) && a.Item2 == b.Item2 && a.Item3 == b.Item3;
+
+        public int GetHashCode((Candidate, string, bool) key) =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Item1), key.Item2, key.Item3);
     }
 
     /// <summary>Candidates as keys by identity, with the ideas and form they were readied for.</summary>

@@ -21,10 +21,11 @@ internal sealed class Solver
     private readonly List<int> next = [];
     private readonly List<int> distance = [];
 
-    public Analysis Analyze(Layout layout)
+    /// <summary>Analyses the layout, playing each swipe on the board, or looking it up in a survey of the
+    /// same walls where one is given.</summary>
+    public Analysis Analyze(Layout layout, Survey? survey = null)
     {
-        var board = layout.ToBoard();
-        Explore(layout, board);
+        Explore(layout, survey is null ? layout.ToBoard() : null, survey);
         MeasureDistances();
         int start = 0;
         int length = distance[start] == Unknown ? 0 : distance[start];
@@ -52,7 +53,7 @@ internal sealed class Solver
     }
 
     /// <summary>Breadth-first over positions; the start is position 0 and each has four swipe targets.</summary>
-    private void Explore(Layout layout, SlideBoard board)
+    private void Explore(Layout layout, SlideBoard? board, Survey? survey)
     {
         int cells = layout.Cells;
         if (indexOf.Length < cells * cells)
@@ -70,16 +71,31 @@ internal sealed class Solver
         for (int i = 0; i < positions.Count; i++)
         {
             (int ball, int basket) = Math.DivRem(positions[i], cells);
-            foreach (var swipe in Swipes)
+            for (int s = 0; s < Swipes.Length; s++)
             {
-                board.Place(ball, basket);
-                var result = board.Swipe(swipe);
+                var result = board is not null ? Play(board, ball, basket, Swipes[s]) : Look(survey!, positions[i], s, cells);
                 touched |= Path(layout, ball, result.BallCell) | Path(layout, basket, result.BasketCell);
                 next.Add(!result.Moved ? NoMove
                     : result.LevelEnded ? Win
                     : Visit(result.BallCell * cells + result.BasketCell));
             }
         }
+    }
+
+    private static SwipeResult Play(SlideBoard board, int ball, int basket, Direction swipe)
+    {
+        board.Place(ball, basket);
+        return board.Swipe(swipe);
+    }
+
+    private static SwipeResult Look(Survey survey, int position, int swipe, int cells)
+    {
+        int target = survey.Next(position, swipe);
+        int meeting = Survey.WinCell(target);
+        (int ball, int basket) = Math.DivRem(position, cells);
+        return target == NoMove ? new SwipeResult(false, ball, basket, false)
+            : meeting >= 0 ? new SwipeResult(true, meeting, meeting, true)
+            : new SwipeResult(true, target / cells, target % cells, false);
     }
 
     private int Visit(int position)
@@ -243,7 +259,10 @@ internal sealed class Solver
 
     /// <summary>The fewest swipes that end the level, found breadth-first and stopping at the first win;
     /// 0 when none does.</summary>
-    public int Shortest(Layout layout)
+    public int Shortest(Layout layout) => Shortest(layout, int.MaxValue);
+
+    /// <summary>The same, looking no further than the given number of swipes; 0 when none that short wins.</summary>
+    public int Shortest(Layout layout, int most)
     {
         var board = layout.ToBoard();
         int cells = layout.Cells;
@@ -267,6 +286,10 @@ internal sealed class Solver
         {
             int position = shortestQueue[head++];
             int depth = shortestDepth[position] - baseDepth;
+            if (depth >= most)
+            {
+                break;
+            }
             (int ball, int basket) = Math.DivRem(position, cells);
             foreach (var swipe in Swipes)
             {

@@ -49,12 +49,21 @@ internal sealed class Survey
                 {
                     board.Place(ball, basket);
                     var result = board.Swipe(Solver.Swipes[s]);
-                    next[position * swipes + s] = !result.Moved ? NoMove : result.LevelEnded ? Win : result.BallCell * cells + result.BasketCell;
+                    next[position * swipes + s] = !result.Moved ? NoMove : result.LevelEnded ? WinOn(result.BallCell) : result.BallCell * cells + result.BasketCell;
                 }
             }
         }
         MeasureDistances(free);
     }
+
+    /// <summary>Where a swipe from a position leads: another position (ball cell times the board's cells
+    /// plus basket cell), <see cref="PositionGraph.NoMove"/>, or a win on a cell (<see cref="WinCell"/>).</summary>
+    public int Next(int position, int swipe) => next[position * Solver.Swipes.Length + swipe];
+
+    /// <summary>The cell where ball and basket meet, for a target that ends the level; -1 for any other.</summary>
+    public static int WinCell(int target) => target <= Win ? Win - target : -1;
+
+    private static int WinOn(int cell) => Win - cell;
 
     /// <summary>Swipes to the basket from ball and basket on these cells; <see cref="Unsolvable"/> from a dead end,
     /// -1 when the cells are no position.</summary>
@@ -102,7 +111,7 @@ internal sealed class Survey
             {
                 from[filled[target]++] = position;
             }
-            else if (target == Win && distance[position] == Unsolvable)
+            else if (target <= Win && distance[position] == Unsolvable)
             {
                 distance[position] = 1;
                 queue[tail++] = position;

@@ -102,21 +102,19 @@ internal static class Verifier
             Fail($"grid {level.gridWidth}x{level.gridHeight} has no board frame");
             return false;
         }
-        int cells = level.gridWidth * level.gridHeight;
-        var walls = level.wallPositions ?? [];
-        if (level.wallPositions is null || level.wallCount != walls.Length || walls.Distinct().Count() != walls.Length
-            || walls.Any(w => w < 0 || w >= cells))
+        // What the game itself refuses, in its own words; then what the designer asks on top.
+        if (LevelCheck.Refusal(level) is { } refusal)
         {
-            Fail("wall positions are missing, repeated, out of the grid or miscounted");
+            Fail(refusal);
+            return false;
         }
-        if (level.inObjPosition < 0 || level.inObjPosition >= cells || level.outObjPosition < 0 || level.outObjPosition >= cells
-            || level.inObjPosition == level.outObjPosition || walls.Contains(level.inObjPosition) || walls.Contains(level.outObjPosition))
+        if (level.wallPositions!.Distinct().Count() != level.wallPositions!.Length)
         {
-            Fail("the start cells are not two different free cells");
+            Fail("a wall cell is listed twice");
         }
-        if (level.solution is not { Count: >= 2 })
+        if (level.solution!.Count < 2)
         {
-            Fail("the solution is missing or shorter than 2 moves");
+            Fail("the solution is shorter than 2 moves");
         }
         return failures.Count == before;
     }

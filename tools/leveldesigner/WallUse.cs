@@ -38,6 +38,6 @@ internal static class WallUse
     private static bool WithoutWalls(Layout layout, ulong walls, IReadOnlyList<Direction> solution, Solver solver)
     {
         var trial = layout with { Walls = layout.Walls & ~walls };
-        return Solver.Plays(trial, solution) && solver.Shortest(trial) == solution.Count;
+        return Solver.Plays(trial, solution) && solver.Shortest(trial, solution.Count) == solution.Count;
     }
 }

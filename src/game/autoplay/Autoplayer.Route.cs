@@ -40,9 +40,41 @@ public sealed partial class Autoplayer
     {
         where = "the score server's sign-in";
         yield return Tap("HomeLeaderboardButton", 10f, "the leaderboard button");
-        yield return Tap("SignInAccept", 60f, "the sign-in's button");
-        yield return Tap("LeaderboardClose", 60f, "the shared board");
+        yield return Tap("SignInAccept", 10f, "the sign-in's button");
+        yield return AwaitServer(() => Tappable("LeaderboardClose", out _), "the shared board");
+        yield return Tap("LeaderboardClose", 5f, "the shared board");
         yield return Await(() => !Showing("Leaderboard"), 5f, "the shared board to close");
+    }
+
+    /// <summary>Waits for the score server's answer in real time: a headless run's game clock races far ahead of the
+    /// network, and a service still starting up takes a real moment to answer its first request.</summary>
+    IEnumerator AwaitServer(Func<bool> condition, string what)
+    {
+        var until = wall.Elapsed + TimeSpan.FromSeconds(60);
+        while (!condition())
+        {
+            if (wall.Elapsed > until) throw new AutoplayStuckException($"waited 60 s of real time for {what}");
+            yield return null;
+        }
+    }
+
+    SoakSnapshot measured;
+
+    /// <summary>What the run measures at a quiet moment, into <see cref="measured"/>. With a score server set, what the
+    /// client's connection holds comes and goes from one moment to the next while a leak stays, so the least of a few
+    /// measures a fifth of a second apart is taken.</summary>
+    IEnumerator Measure()
+    {
+        yield return Delivered();
+        measured = SoakSnapshot.Take(engine);
+        if (scores == null) yield break;
+        for (int i = 0; i < 2; i++)
+        {
+            var until = wall.Elapsed + TimeSpan.FromSeconds(0.2);
+            while (wall.Elapsed < until) yield return null;
+            var again = SoakSnapshot.Take(engine);
+            if (again.heapBytes < measured.heapBytes) measured = again;
+        }
     }
 
     /// <summary>
@@ -108,13 +140,13 @@ public sealed partial class Autoplayer
         var size = BoardController.SizeKey(data.gridWidth, data.gridHeight);
         if (GameAudio.musicSettled && !firstOfSize.ContainsKey(size))
         {
-            yield return Delivered();
-            firstOfSize[size] = (n, SoakSnapshot.Take(engine));
+            yield return Measure();
+            firstOfSize[size] = (n, measured);
         }
         if (n == report.lastLevel)
         {
-            yield return Delivered();
-            report.last = SoakSnapshot.Take(engine);
+            yield return Measure();
+            report.last = measured;
             if (firstOfSize.Count > 0)
                 (report.firstLevel, report.first) = firstOfSize.TryGetValue(size, out var like) && like.level < n
                     ? like

@@ -11,9 +11,19 @@ public readonly record struct SoakSnapshot(long heapBytes, int sceneObjects, int
 {
     public int otherObjects => sceneObjects - levelObjects;
 
-    /// <summary>Collects garbage first, so the heap figure is what is still reachable.</summary>
+    /// <summary>Collects garbage first, compacting, so the heap figure is what is still reachable: the gaps a plain full
+    /// collection leaves between survivors come and go with the moment and would pass for a leak.</summary>
     public static SoakSnapshot Take(Engine engine) =>
-        new(GC.GetTotalMemory(forceFullCollection: true), engine.liveObjects.Count, LevelObjects(), SubscriberCounts.Now());
+        new(ReachableBytes(), engine.liveObjects.Count, LevelObjects(), SubscriberCounts.Now());
+
+    static long ReachableBytes()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: false);
+    }
 
     static int LevelObjects()
     {

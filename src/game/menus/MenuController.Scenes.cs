@@ -81,21 +81,36 @@ public sealed partial class MenuController
     IEnumerator LoadMainScene(Color colour) =>
         Fade(colour, 0.15f, 0f, 1f, showFirst: true, () => SceneManager.LoadScene("MainScene"));
 
+    /// <summary>A fade is on its way: the picture is not yet what the screens show.</summary>
+    public bool fading { get; private set; }
+
+    int fadesStarted;
+
     IEnumerator Fade(Color colour, float duration, float from, float to, bool showFirst, Action end)
     {
+        // A scene change may start while the load before it still clears into view: the layer is the new fade's
+        // from then on, and the old one neither touches it nor ends it.
+        int fadeNo = ++fadesStarted;
         if (showFirst)
         {
             if (darkLayer_Sprite != null) darkLayer_Sprite.color = colour;
             screens.Open(ScreenTable.Fade);
         }
+        fading = true;
         float elapsed = 0f;
         while (elapsed < duration)
         {
+            if (fadeNo != fadesStarted) yield break;
             elapsed += Time.deltaTime;
             float alpha = from + (to - from) * Math.Clamp(elapsed / duration, 0f, 1f);
             if (darkLayer_Sprite != null) darkLayer_Sprite.color = colour.WithAlpha(alpha);
+            // A screen clearing into view is plain to see well before the layer has gone: from half-way it takes
+            // presses, while one that began in the dark half still counts as begun before it was shown.
+            if (to < from && alpha <= 0.5f) screens.Close(ScreenTable.Fade);
             yield return null;
         }
+        if (fadeNo != fadesStarted) yield break;
+        fading = false;
         end();
     }
 }

@@ -33,7 +33,7 @@ public sealed class ScreenStack : IInputRules
     public bool IsOpen(ScreenRow row) => Find(row) is { state: ScreenState.Open };
 
     /// <summary>Every screen is open and takes input, and no fade is on: nothing comes or goes.</summary>
-    public bool settled => !Has(ScreenTable.Fade) && entries.TrueForAll(static e => e.state == ScreenState.Open && e.takesInput);
+    public bool settled => !Has(ScreenTable.Fade) && !menu.fading && entries.TrueForAll(static e => e.state == ScreenState.Open && e.takesInput);
 
     /// <summary>The identifier of the screen in front that has one and has come in; empty when none has.</summary>
     public string currentPopup

@@ -11,4 +11,6 @@ public enum Key
     F1, Question,
     PageUp, PageDown,
     Pause,
+    // Typed codes: the digit keys of the row and of the number pad alike.
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
 }

@@ -6,7 +6,8 @@ using Tovimo.Platform;
 namespace Tovimo;
 
 /// <summary>
-/// Typing the one-time code another machine of the player shows: eight digits on a keypad the size of a finger.
+/// Typing the one-time code another machine of the player shows: eight digits on a keypad the size of a finger, or on
+/// the keyboard's digit keys, which press the keypad's own buttons.
 /// The server judges the code; a refusal is said on the screen, and the player may type again or leave.
 /// </summary>
 internal sealed class CodeEntryScreen : ServiceScreen
@@ -43,11 +44,12 @@ internal sealed class CodeEntryScreen : ServiceScreen
         {
             int digit = n;
             KeyButton("Key" + n, n.ToString(CultureInfo.InvariantCulture),
-                new Vector2(((n - 1) % 3 - 1) * across, top - (n - 1) / 3 * down), key, Palette.secondary, () => Type(digit));
+                new Vector2(((n - 1) % 3 - 1) * across, top - (n - 1) / 3 * down), key, Palette.secondary, () => Type(digit),
+                Key.Digit0 + digit);
         }
         float last = top - 3 * down;
         KeyButton("Back", "Del", new Vector2(-across, last), key, Palette.darkText.WithAlpha(0.45f), Erase, Key.Backspace);
-        KeyButton("Key0", "0", new Vector2(0f, last), key, Palette.secondary, () => Type(0));
+        KeyButton("Key0", "0", new Vector2(0f, last), key, Palette.secondary, () => Type(0), Key.Digit0);
         KeyButton("Ok", "OK", new Vector2(across, last), key, Palette.primary, Submit, Key.Enter);
         Pill(card, "Cancel", "Cancel", Palette.darkText.WithAlpha(0.45f), new Vector2(0f, last - down - 0.1f),
             new Vector2(width * 0.4f, 0.6f), () => Finish(false), Key.Escape);
