@@ -31,9 +31,12 @@ public static class DesktopHost
             return (path, note, raster: TextPainter.Rasterise(path, atlasSize));
         });
         if (game.warmUp != null) Task.Run(game.warmUp);
+        // The sound device opens beside the window: a sound server can take a while to answer too.
+        var sound = Task.Run(RaylibAudioOutput.Open);
         var window = DesktopWindow.Open(options.screenWidth, options.screenHeight, options.fullscreen, out var failure);
         if (window == null)
         {
+            sound.Result.Unload();
             Console.Error.WriteLine($"Tovimo: {failure}");
             Console.Error.WriteLine("Run it on a desktop, under a virtual display (xvfb-run -a dotnet run --project src/desktop -c Release),"
                                     + " or without a window: --headless --seconds N.");
@@ -42,7 +45,7 @@ public static class DesktopHost
         window.PresentBlank();
 
         var text = new TextPainter();
-        var audio = RaylibAudioOutput.Open();
+        var audio = sound.Result;
         var engine = new Engine(Program.EngineOptionsFor(options, audio, WindowClipboard.Copy));
         var (fontPath, fontNote, raster) = font.Result;
         if (fontNote != null) Log.Warning(fontNote);

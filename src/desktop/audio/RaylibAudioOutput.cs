@@ -26,9 +26,11 @@ public sealed class RaylibAudioOutput : IAudioOutput
 
     // ---- initialise ---------------------------------------------------------------------------
 
+    /// <summary>Opens the sound device; on any thread, while the window opens on its own.</summary>
     public static RaylibAudioOutput Open()
     {
         if (AudioProbe.WhyMissing() is { } missing) return new RaylibAudioOutput(missing);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady()
             ? new RaylibAudioOutput(null)

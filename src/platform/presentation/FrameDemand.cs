@@ -35,6 +35,8 @@ public sealed class FrameDemand
     /// <summary>The objects the seen renderers hang from, each after its parent, with what they pass down.</summary>
     readonly List<Slot> slots = new();
     readonly List<Seen> seen = new();
+    /// <summary>While a plan is made: each object's place among the slots.</summary>
+    readonly Dictionary<Transform, int> slotOf = new(ReferenceEqualityComparer.Instance);
     float[] alphas = [];
     int[] stamps = [];
     int reads;
@@ -141,22 +143,23 @@ public sealed class FrameDemand
         seen.Clear();
         var components = AsSpan(engine.liveComponents);
         int coverOrder = cover.renderer?.sortingOrder ?? int.MinValue;
-        var slotOf = new Dictionary<Transform, int>(ReferenceEqualityComparer.Instance);
+        slotOf.Clear();
         for (int i = 0; i < components.Length; i++)
         {
             if (components[i] is not Renderer { isActiveAndEnabled: true } r) continue;
             if (r.sortingOrder < coverOrder || (r.sortingOrder == coverOrder && i < cover.index)) continue;
             var (list, text) = References(r);
-            seen.Add(new Seen(r, i, SlotOf(r.transform, slotOf), list, text));
+            seen.Add(new Seen(r, i, SlotOf(r.transform), list, text));
         }
+        slotOf.Clear();
         if (alphas.Length < slots.Count) (alphas, stamps) = (new float[slots.Count * 2], new int[slots.Count * 2]);
     }
 
-    int SlotOf(Transform? t, Dictionary<Transform, int> slotOf)
+    int SlotOf(Transform? t)
     {
         if (t == null) return -1;
         if (slotOf.TryGetValue(t, out int known)) return known;
-        int parent = SlotOf(t.parent, slotOf);
+        int parent = SlotOf(t.parent);
         var o = t.sceneObject;
         var clip = o.GetComponent<ClipArea>();
         slots.Add(new Slot(t, parent, o.GetComponent<AlphaGroup>(), clip is { enabled: true } ? clip : null));
