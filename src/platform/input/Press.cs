@@ -20,6 +20,13 @@ public sealed class Press
     public SwipeDirection swipe;
 
     public Vector2 stroke => position - start;
+
+    /// <summary>This press made anew, going down at <paramref name="at"/>.</summary>
+    internal Press Begin(Vector2 at, double time)
+    {
+        (start, position, startTime, picked, stroked, swipe) = (at, at, time, null, false, SwipeDirection.None);
+        return this;
+    }
 }
 
 /// <summary>Who a press or a key belongs to: a screen of the game, or an SDK's screen over it.</summary>

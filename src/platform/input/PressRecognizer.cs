@@ -10,6 +10,8 @@ public sealed class PressRecognizer
 {
     readonly Engine engine;
     Press? press;
+    // Owners read a press while they hear of it and keep none, so one object serves every press: a swipe makes no garbage.
+    readonly Press reused = new();
     IPressOwner? owner;
 
     internal PressRecognizer(Engine engine) => this.engine = engine;
@@ -21,18 +23,16 @@ public sealed class PressRecognizer
     {
         var input = engine.input;
         foreach (var key in input.keysDownThisFrame)
-            if (engine.inputOwner.KeyOwner() is { } keyOwner) Guarded(keyOwner, "key", o => o.KeyPressed(key));
+            if (engine.inputOwner.KeyOwner() is { } keyOwner) Guarded(keyOwner, Call.Key, null, key);
 
         var now = engine.timeSinceStart;
         if (input.pointerDown)
         {
             // A press that went down without its release being seen ends here, unheard.
-            if (press != null && owner != null) Guarded(owner, "release", o => o.Up(press));
-            var next = press = new Press { start = input.pointerPosition, position = input.pointerPosition, startTime = now };
-            owner = engine.inputOwner.OwnerOf(next);
-            bool taken = false;
-            if (owner != null) Guarded(owner, "press", o => taken = o.Down(next));
-            if (!taken) owner = null;
+            if (press != null && owner != null) Guarded(owner, Call.Up, press);
+            press = reused.Begin(input.pointerPosition, now);
+            owner = engine.inputOwner.OwnerOf(press);
+            if (owner != null && !Guarded(owner, Call.Down, press)) owner = null;
         }
         if (press == null) return;
         press.position = input.pointerPosition;
@@ -43,29 +43,41 @@ public sealed class PressRecognizer
             press.stroked = true;
             press.swipe = StrokeRule.DirectionOf(press.stroke);
             // A stroke near a diagonal is used up all the same: it is no tap, and no swipe either.
-            if (press.swipe != SwipeDirection.None && owner != null) Guarded(owner, "swipe", o => o.Swiped(press));
+            if (press.swipe != SwipeDirection.None && owner != null) Guarded(owner, Call.Swiped, press);
         }
         if (!input.pointerUp) return;
-        var done = press;
         if (owner != null)
         {
-            if (!done.stroked && inTime && !farEnough) Guarded(owner, "tap", o => o.Tapped(done));
-            Guarded(owner, "release", o => o.Up(done));
+            if (!press.stroked && inTime && !farEnough) Guarded(owner, Call.Tapped, press);
+            Guarded(owner, Call.Up, press);
         }
         press = null;
         owner = null;
     }
 
-    // A faulty owner is logged; the frame, and the next press, go on.
-    static void Guarded(IPressOwner owner, string what, Action<IPressOwner> call)
+    enum Call { Key, Down, Swiped, Tapped, Up }
+
+    static readonly string[] callNames = ["key", "press", "swipe", "tap", "release"];
+
+    // A faulty owner is logged; the frame, and the next press, go on. One switch rather than a lambda a call, so that
+    // a press makes no garbage beyond itself.
+    static bool Guarded(IPressOwner owner, Call call, Press? press, Key key = default)
     {
         try
         {
-            call(owner);
+            switch (call)
+            {
+                case Call.Key: owner.KeyPressed(key); return true;
+                case Call.Down: return owner.Down(press!);
+                case Call.Swiped: owner.Swiped(press!); return true;
+                case Call.Tapped: owner.Tapped(press!); return true;
+                default: owner.Up(press!); return true;
+            }
         }
         catch (Exception e)
         {
-            Log.Error($"The {what} handler of {owner} failed: {e}");
+            Log.Error($"The {callNames[(int)call]} handler of {owner} failed: {e}");
+            return false;
         }
     }
 }
