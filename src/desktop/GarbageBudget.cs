@@ -17,6 +17,7 @@ public sealed class GarbageBudget
     long allocatedAtLastCollection;
     int lastCollections = -1;
     long committedAfterTrim = -1;
+    long nativeTrimmedAt;
 
     /// <summary>Once a frame, after it is shown.</summary>
     public void AfterFrame()
@@ -26,6 +27,13 @@ public sealed class GarbageBudget
         if (collections != lastCollections)
         {
             Trim();
+            // The C heap's freed pages go back too, at most every ten seconds: garbage comes from level loads and
+            // the like, and so do the driver's.
+            if (Environment.TickCount64 - nativeTrimmedAt > 10_000)
+            {
+                NativeHeap.Trim();
+                nativeTrimmedAt = Environment.TickCount64;
+            }
             (lastCollections, allocatedAtLastCollection) = (GC.CollectionCount(0), GC.GetTotalAllocatedBytes());
             return;
         }
