@@ -13,7 +13,7 @@ namespace Tovimo.Bench;
 public static class LongRunFigures
 {
     public const string IdleBoard = "idle board (a level at rest), CPU, share of one core";
-    public const string SoakGrowth = "window autoplay: RSS growth after the first minute (highest sample − the one at 60 s)";
+    public const string SoakGrowth = "window autoplay: RSS growth after the second minute (highest sample − the highest in the second)";
 
     /// <summary>A click at a point of the 540x960 logical screen (origin top left), or a key by its X name.</summary>
     readonly record struct Step(float x, float y, string? key = null);
@@ -61,10 +61,16 @@ public static class LongRunFigures
                 }
                 // The screen's opening animation plays out, and the loop has stood still long enough to look less often.
                 Thread.Sleep(3000);
-                double before = ProcessRun.CpuSeconds(game);
-                var clock = Stopwatch.StartNew();
-                Thread.Sleep(quick ? 5000 : 10000);
-                samples.Add((ProcessRun.CpuSeconds(game) - before) / clock.Elapsed.TotalSeconds * 100);
+                // A worker of the launch that ends meanwhile takes its count with it: that window is watched again.
+                for (int tries = 0; tries < 3; tries++)
+                {
+                    var before = ProcessRun.ThreadCpu(game);
+                    var clock = Stopwatch.StartNew();
+                    Thread.Sleep(quick ? 5000 : 10000);
+                    if (ProcessRun.CpuSecondsBetween(before, ProcessRun.ThreadCpu(game)) is not { } spent) continue;
+                    samples.Add(spent / clock.Elapsed.TotalSeconds * 100);
+                    break;
+                }
             }
             finally
             {
@@ -105,11 +111,11 @@ public static class LongRunFigures
         return output.Trim();
     }
 
-    /// <summary>The autoplayer playing in the window, RSS read every 5 s: the growth counted from the first minute on,
-    /// once the music, the level sets and the driver's caches are all in. A full run watches 10 minutes, a quick one 2.</summary>
+    /// <summary>The autoplayer playing in the window, RSS read every 5 s: the growth counted from the second minute on,
+    /// once the music, the level sets and the driver's caches are all in. A full run watches 10 minutes, a quick one 3.</summary>
     static Result Soak(Programs programs, bool quick)
     {
-        double seconds = quick ? 120 : 600;
+        double seconds = quick ? 180 : 600;
         var game = ProcessRun.Start(programs.game, ["--autoplay", "--data-dir", Directory.CreateTempSubdirectory("tovimo-soak-").FullName],
             programs.work);
         var samples = new List<(double at, double mib)>();
@@ -126,10 +132,14 @@ public static class LongRunFigures
         {
             ProcessRun.Stop(game);
         }
-        var afterMinute = samples.Where(s => s.at >= 60).ToArray();
+        // Resident memory goes up and down by a few MiB between collections (the young budget, the pages handed
+        // back), so growth is the top of that band against its top in the second minute, not against one sample
+        // that may have fallen in a trough.
+        var second = samples.Where(s => s.at >= 60 && s.at < 120).ToArray();
+        var later = samples.Where(s => s.at >= 120).ToArray();
         string span = $" ({seconds / 60:0} min{(quick ? ", quick" : "")})";
-        if (afterMinute.Length < 2) return new Result(SoakGrowth + span + " (the run ended early)", [], double.NaN, "");
-        double growth = afterMinute.Max(s => s.mib) - afterMinute[0].mib;
+        if (second.Length == 0 || later.Length == 0) return new Result(SoakGrowth + span + " (the run ended early)", [], double.NaN, "");
+        double growth = later.Max(s => s.mib) - second.Max(s => s.mib);
         return new Result(SoakGrowth + span, [growth], 1, "MiB");
     }
 }

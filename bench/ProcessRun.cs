@@ -58,24 +58,32 @@ public static class ProcessRun
     /// <summary>A running process's resident memory now, in MiB (VmRSS).</summary>
     public static double ResidentMiB(Process p) => StatusKiB(p, "VmRSS:") / 1024;
 
-    /// <summary>A running process's processor seconds so far, every thread: the scheduler's own nanoseconds of each
+    /// <summary>A running process's processor nanoseconds so far, thread by thread: the scheduler's own count of each
     /// (a tick count would be a hundredth of a second coarse, as much as an idle screen spends in seconds).</summary>
-    public static double CpuSeconds(Process p)
+    public static Dictionary<string, double> ThreadCpu(Process p)
     {
-        double nanoseconds = 0;
+        var threads = new Dictionary<string, double>();
         foreach (var task in Directory.GetDirectories($"/proc/{p.Id}/task"))
         {
             try
             {
                 var fields = File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ');
-                nanoseconds += double.Parse(fields[0], CultureInfo.InvariantCulture);
+                threads[Path.GetFileName(task)] = double.Parse(fields[0], CultureInfo.InvariantCulture);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // A thread that ended meanwhile.
             }
         }
-        return nanoseconds / 1e9;
+        return threads;
+    }
+
+    /// <summary>The processor seconds spent between two counts of <see cref="ThreadCpu"/>, or null when a thread ended
+    /// between them: its time is gone from the second count, so the sum would come out short (even below zero).</summary>
+    public static double? CpuSecondsBetween(Dictionary<string, double> before, Dictionary<string, double> after)
+    {
+        if (before.Keys.Any(t => !after.ContainsKey(t))) return null;
+        return after.Sum(t => t.Value - before.GetValueOrDefault(t.Key)) / 1e9;
     }
 
     static double StatusKiB(Process p, string key)
