@@ -58,6 +58,8 @@ public sealed class ScoresApp
         var log = app.Services.GetRequiredService<ILogger<ScoresApp>>();
         log.LogInformation("Scores kept in {Store}", store is SqliteScoreStore sqlite
             ? $"SQLite at {sqlite.path} (write-ahead log)" : "PostgreSQL");
+        foreach (var (levelNo, why) in app.Services.GetRequiredService<LevelCatalog>().refusals)
+            log.LogWarning("Level {Level} is refused, no pass on it is taken: {Reason}", levelNo, why);
         return app;
     }
 

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Text;
 using System.Text.Json;
+using System.Xml.Linq;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Tovimo.Scores.Tests;
 
@@ -193,6 +195,36 @@ public class PassTests
             using var flooded = await service.Send(HttpMethod.Post, "v1/players", null, """{"name": "Ed"}""");
             Assert.Equal(HttpStatusCode.TooManyRequests, flooded.StatusCode);
             Assert.Equal(before, await Snapshot(store));
+        }
+    }
+
+    [Fact]
+    public async Task ALevelTheGamesCheckRefusesTakesNoPassAndTheOthersStillProve()
+    {
+        // Level 2's stored solution loses its last move: the target it sets is wrong, so no star on it can be fair.
+        var folder = Directory.CreateTempSubdirectory("tovimo-levels-").FullName;
+        try
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets"), "TovimoLevelSet_*.xml"))
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            var setFile = Path.Combine(folder, "TovimoLevelSet_1.xml");
+            var document = XDocument.Load(setFile);
+            document.Descendants("LevelData").ElementAt(1).Element("solution")!.Elements().Last().Remove();
+            document.Save(setFile);
+
+            await using var store = await Stores.Fresh(Stores.sqlite);
+            await using var service = await ScoreService.InTestHost(store, ("Scores:LevelDirectory", folder));
+            Assert.Equal("level 2 of set 1 in TovimoLevelSet_1.xml: its solution of 2 moves does not win",
+                service.services.GetRequiredService<LevelCatalog>().refusals[2]);
+            var ada = await service.SignIn("Ada");
+            using var refused = await service.Pass(ada, 2, Levels.Solution(2));
+            Assert.Equal(HttpStatusCode.UnprocessableEntity, refused.StatusCode);
+            Assert.Contains("Level 2 cannot be played", await refused.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+            Assert.Equal((3, 3), await Stars(service.Pass(ada, 1, Levels.Solution(1))));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

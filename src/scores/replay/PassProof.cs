@@ -13,6 +13,11 @@ public readonly record struct PassProof(ProvenPass? pass, int status, string? de
             ScoresMetrics.refusedReplays.WithLabels("no_such_level").Inc();
             return new(null, StatusCodes.Status404NotFound, $"Level {levelNo} is not one the game ships (1 to {levels.count}).");
         }
+        if (levels.refusals.TryGetValue(levelNo, out var why))
+        {
+            ScoresMetrics.refusedReplays.WithLabels("level_refused").Inc();
+            return new(null, StatusCodes.Status422UnprocessableEntity, $"Level {levelNo} cannot be played: {why}.");
+        }
         var replay = Replay.Run(level, moves, usedHint);
         if (!replay.won)
         {
