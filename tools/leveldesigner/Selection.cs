@@ -161,10 +161,10 @@ internal static class Selection
     /// </summary>
     private sealed class Bank(Dictionary<(int Width, int Height, int Length), List<Candidate>> pool)
     {
-        private readonly Dictionary<(Candidate, Idea, bool), Level?> ready = new(ReferenceKey.Instance);
+        private readonly Dictionary<(Candidate, Idea, bool), Level?> ready = new(CandidateKey<Idea>.Instance);
 
         /// <summary>Levels readied, by entry, stored solution and form: ideas forbidden otherwise often leave the same solution.</summary>
-        private readonly System.Collections.Concurrent.ConcurrentDictionary<(Candidate, string, bool), Level?> made = new(SolutionKey.Instance);
+        private readonly System.Collections.Concurrent.ConcurrentDictionary<(Candidate, string, bool), Level?> made = new(CandidateKey<string>.Instance);
         private readonly HashSet<Candidate> gone = new(ReferenceEqualityComparer.Instance);
 
         /// <param name="thorough">Look at every pool entry of the place's lengths and sizes, not just those a quick look lets through.</param>
@@ -335,27 +335,15 @@ internal static class Selection
         return level;
     }
 
-    /// <summary>Candidates as keys by identity, with the solution and form they were readied for.</summary>
-    private sealed class SolutionKey : IEqualityComparer<(Candidate, string, bool)>
+    /// <summary>Candidates as keys by identity, with what they were readied for (a solution, or ideas) and their form.</summary>
+    private sealed class CandidateKey<T> : IEqualityComparer<(Candidate, T, bool)>
     {
-        public static readonly SolutionKey Instance = new();
+        public static readonly CandidateKey<T> Instance = new();
 
-        public bool Equals((Candidate, string, bool) a, (Candidate, string, bool) b) =>
-            ReferenceEquals(a.Item1, b.Item1) && a.Item2 == b.Item2 && a.Item3 == b.Item3;
+        public bool Equals((Candidate, T, bool) a, (Candidate, T, bool) b) =>
+            ReferenceEquals(a.Item1, b.Item1) && EqualityComparer<T>.Default.Equals(a.Item2, b.Item2) && a.Item3 == b.Item3;
 
-        public int GetHashCode((Candidate, string, bool) key) =>
-            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Item1), key.Item2, key.Item3);
-    }
-
-    /// <summary>Candidates as keys by identity, with the ideas and form they were readied for.</summary>
-    private sealed class ReferenceKey : IEqualityComparer<(Candidate, Idea, bool)>
-    {
-        public static readonly ReferenceKey Instance = new();
-
-        public bool Equals((Candidate, Idea, bool) a, (Candidate, Idea, bool) b) =>
-            ReferenceEquals(a.Item1, b.Item1) && a.Item2 == b.Item2 && a.Item3 == b.Item3;
-
-        public int GetHashCode((Candidate, Idea, bool) key) =>
+        public int GetHashCode((Candidate, T, bool) key) =>
             HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Item1), key.Item2, key.Item3);
     }
 }
