@@ -28,14 +28,10 @@ public static class HeadlessRun
         }
         host.RunDriven(Frame, step == null ? options.seconds : autoplayLimit);
         Log.Message($"Ran {host.engine.frameCount} frames ({host.engine.timeSinceStart:0.##} s of game time) without a window.");
-        if (step != null && !host.engine.isQuitting)
-        {
-            // The autoplayer quits with its own verdict; running out of time before it does is a missed goal.
-            Log.Announce($"Autoplay: the run had not finished after {autoplayLimit:0} s of game time");
-            host.Dispose();
-            return 3;
-        }
+        // The autoplayer quits with its own verdict; running out of time before it does is a missed goal.
+        bool unfinished = step != null && !host.engine.isQuitting;
+        if (unfinished) Log.Announce($"Autoplay: the run had not finished after {autoplayLimit:0} s of game time");
         if (!host.engine.isQuitting) host.Dispose();
-        return host.engine.exitCode;
+        return unfinished ? 3 : host.engine.exitCode;
     }
 }

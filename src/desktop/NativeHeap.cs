@@ -11,7 +11,7 @@ public static partial class NativeHeap
 {
     static readonly bool glibc = OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out _);
 
-    /// <summary>Returns the free pages of every arena to the system; a millisecond or so, so not every frame.</summary>
+    /// <summary>Returns the free pages of every arena to the system; a tenth of a millisecond or so, so not every frame.</summary>
     public static void Trim()
     {
         if (glibc) _ = malloc_trim(0);
