@@ -71,7 +71,8 @@ public class PassTests
         ["a level not shipped"] = (HttpStatusCode.NotFound, (s, t) => s.Pass(t, 401, Levels.Solution(5))),
         ["level zero"] = (HttpStatusCode.NotFound, (s, t) => s.Pass(t, 0, Levels.Solution(5))),
         ["a duplicate"] = (HttpStatusCode.Conflict, (s, t) => s.Pass(t, 1, Levels.Solution(1))),
-        ["a forged token"] = (HttpStatusCode.Unauthorized, (s, t) => s.Pass("x" + t[1..], 5, Levels.Solution(5))),
+        // The first letter changed, never kept: a token that happens to start with the stand-in would stay valid.
+        ["a forged token"] = (HttpStatusCode.Unauthorized, (s, t) => s.Pass((t[0] == 'x' ? 'y' : 'x') + t[1..], 5, Levels.Solution(5))),
         ["no token"] = (HttpStatusCode.Unauthorized, (s, t) => s.Pass(null, 5, Levels.Solution(5))),
         ["another scheme"] = (HttpStatusCode.Unauthorized, (s, t) => s.http.SendAsync(new HttpRequestMessage(HttpMethod.Post, "v1/passes")
         {
