@@ -13,6 +13,16 @@ public sealed class MessageTests
     }
 
     [Fact]
+    public void A_message_a_run_posted_but_never_showed_stays_out_of_the_next_run()
+    {
+        using (new GameHost(GameData.ReturningPlayer()))
+            ToastMessage.Post("Your save file was damaged, so you go on from the save before it."); // it quits before a frame
+        using var next = new GameHost(GameData.ReturningPlayer());
+        next.Run(0.5f);
+        Assert.Equal("", ToastMessage.instance!.text);
+    }
+
+    [Fact]
     public void Rate_without_a_store_app_copies_the_link_and_says_so_in_one_short_line()
     {
         string? copied = null;

@@ -13,8 +13,9 @@ public sealed class ToastMessage : Component
 {
     public static ToastMessage? instance;
 
-    /// <summary>Messages posted from other threads (an SDK's completion), shown at the next frame.</summary>
-    static readonly ConcurrentQueue<(string message, string? copy, string? copiedMessage)> posted = new();
+    /// <summary>Messages posted from other threads (an SDK's completion), shown at the next frame of the run that posted
+    /// them: one that run never showed is not the next run's news (a test's restart, another test's game).</summary>
+    static readonly ConcurrentQueue<(Engine? run, string message, string? copy, string? copiedMessage)> posted = new();
 
     public const float fadeIn = 0.2f, fadeOut = 0.3f;
     const float minimumHold = 1.8f, holdPerCharacter = 0.045f, maximumHold = 6f;
@@ -44,7 +45,7 @@ public sealed class ToastMessage : Component
     /// <summary>Shows <paramref name="message"/> at the next frame; safe from any thread. With <paramref name="copy"/>, that
     /// text is put on the clipboard too where there is one, and <paramref name="copiedMessage"/> shows instead.</summary>
     public static void Post(string message, string? copy = null, string? copiedMessage = null) =>
-        posted.Enqueue((message, copy, copiedMessage));
+        posted.Enqueue((Engine.Current, message, copy, copiedMessage));
 
     protected override void Awake() => instance = this;
 
@@ -56,7 +57,7 @@ public sealed class ToastMessage : Component
     protected override void Update()
     {
         while (posted.TryDequeue(out var p))
-            Present(p.copy != null && Clipboard.TryCopy(p.copy) ? p.copiedMessage ?? p.message : p.message);
+            if (p.run == Engine.Current) Present(p.copy != null && Clipboard.TryCopy(p.copy) ? p.copiedMessage ?? p.message : p.message);
         if (!isShowing) return;
         shownFor += Time.deltaTime;
         float alpha = shownFor < fadeIn ? shownFor / fadeIn
