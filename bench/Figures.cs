@@ -52,6 +52,7 @@ public static class Figures
         for (int i = 0; i < 120; i++) engine.Tick(1f / 60f);
         for (int i = 0; i < frames; i++) samples[i] = Time(() => engine.Tick(1f / 60f));
         engine.Quit();
+        Directory.Delete(dir, recursive: true);
         return new Result("runtime frame, 1,000 ticking objects", samples, 0.5, "ms", goalOnP99: true);
     }
 
@@ -236,6 +237,7 @@ public static class Figures
         {
             Console.SetOut(writer);
             Console.SetError(errors);
+            Directory.Delete(outDir, recursive: true);
         }
         double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
         _ = quick;

@@ -105,5 +105,9 @@ public sealed class GameRig : IDisposable
         }
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(dataDirectory, recursive: true);
+    }
 }

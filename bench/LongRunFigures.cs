@@ -116,7 +116,7 @@ public static class LongRunFigures
     static Result Soak(Programs programs, bool quick)
     {
         double seconds = quick ? 180 : 600;
-        var game = ProcessRun.Start(programs.game, ["--autoplay", "--data-dir", Directory.CreateTempSubdirectory("tovimo-soak-").FullName],
+        var game = ProcessRun.Start(programs.game, ["--autoplay", "--data-dir", Directory.CreateDirectory(Path.Combine(programs.work, "soak-data")).FullName],
             programs.work);
         var samples = new List<(double at, double mib)>();
         var clock = Stopwatch.StartNew();

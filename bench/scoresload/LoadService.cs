@@ -19,6 +19,7 @@ internal sealed class LoadService : IAsyncDisposable
 {
     WebApplication app = null!;
     Func<Task>? drop;
+    string folder = "";
 
     public Uri address { get; private set; } = null!;
     public string description { get; private set; } = "";
@@ -26,7 +27,7 @@ internal sealed class LoadService : IAsyncDisposable
     public static async Task<LoadService> Start(LoadOptions options)
     {
         var service = new LoadService();
-        var folder = Directory.CreateTempSubdirectory("tovimo-scoresload-").FullName;
+        var folder = service.folder = Directory.CreateTempSubdirectory("tovimo-scoresload-").FullName;
         string postgres = "";
         if (options.store == "postgres")
         {
@@ -73,5 +74,6 @@ internal sealed class LoadService : IAsyncDisposable
         await app.StopAsync();
         await app.DisposeAsync();
         if (drop != null) await drop();
+        Directory.Delete(folder, recursive: true);
     }
 }
