@@ -66,7 +66,9 @@ public sealed class ReplayTests : IDisposable
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
             var start = new ProcessStartInfo("/usr/bin/Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { ":" + n, "-screen", "0", "1280x1200x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            // -noreset: the game and the replay run one after the other, and one that connects while the server
+            // resets after the last client left is turned away.
+            foreach (var a in new[] { ":" + n, "-screen", "0", "1280x1200x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
             server = Process.Start(start)!;
             _ = server.StandardError.ReadToEndAsync();
             _ = server.StandardOutput.ReadToEndAsync();

@@ -55,6 +55,7 @@ public sealed class DesktopWindow
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
                               | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, "Tovimo");
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             failure = "The window could not be opened (no usable display or OpenGL 3.3 driver).";

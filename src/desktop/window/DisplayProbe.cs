@@ -8,6 +8,13 @@ namespace Tovimo.Desktop;
 /// </summary>
 public static partial class DisplayProbe
 {
+    // An X server resets when its last client leaves, and a client that connects during the reset is turned away: on
+    // a loaded machine one in four tries right after a lone client left. So the probe's connection stays open until
+    // the window has its own.
+    static IntPtr held;
+
+    /// <summary>Null when a window can be opened, else what is missing; call <see cref="Release"/> once the window
+    /// is open (or could not be).</summary>
     public static string? WhyMissing()
     {
         if (!OperatingSystem.IsLinux()) return null;
@@ -20,13 +27,21 @@ public static partial class DisplayProbe
         {
             var connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero) return $"The display {display} cannot be reached.";
-            _ = XCloseDisplay(connection);
+            Release();
+            held = connection;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "The X11 client library (libX11) is not installed.";
         }
+    }
+
+    public static void Release()
+    {
+        if (held == IntPtr.Zero) return;
+        _ = XCloseDisplay(held);
+        held = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6")]
