@@ -187,6 +187,17 @@ internal sealed class GameSeat : IDisposable
         host.Drag(from, from + delta, 0.1f);
     }
 
+    /// <summary>This machine's token, as its sign-in left it on disk.</summary>
+    public string TokenOnDisk() =>
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDirectory, "scores-player.json"))).RootElement.GetProperty("token").GetString()!;
+
+    /// <summary>How far this machine has read the player's events on the server, as its sync file has it.</summary>
+    public long CursorOnDisk()
+    {
+        var sync = Path.Combine(dataDirectory, "scores-sync.json");
+        return File.Exists(sync) ? JsonDocument.Parse(File.ReadAllText(sync)).RootElement.GetProperty("cursor").GetInt64() : 0;
+    }
+
     /// <summary>The changes of progress waiting in the outbox on disk: those the server has not given back yet.</summary>
     public int QueuedOnDisk() => Waiting().Count;
 

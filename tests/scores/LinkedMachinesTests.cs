@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Tovimo.Scores.Tests;
 
 /// <summary>One player on two machines: two real data folders linked through the game's own screens and client.</summary>
@@ -51,7 +49,10 @@ public class LinkedMachinesTests
         {
             machine.Start();
             Assert.True(machine.RunUntil(() => machine.QueuedOnDisk() == 0), "a machine's changes did not go out");
-            machine.Run(3f);
+            // Then it has read what the other machine sent, on the wall clock: game time can outrun the network.
+            long newest = await back.NewestPosition(machine.TokenOnDisk());
+            Assert.True(machine.RunUntil(() => machine.CursorOnDisk() >= newest), "a machine did not read the other's changes");
+            machine.Run(0.5f);
             machine.Quit();
         }
 
@@ -65,8 +66,7 @@ public class LinkedMachinesTests
         Assert.Equal("333000000000", onDesk.stars);
         Assert.Equal((1, 4), onDesk.unlocked);
         Assert.Equal("101000", onDesk.themes);
-        var token = JsonDocument.Parse(File.ReadAllText(Path.Combine(laptop.dataDirectory, "scores-player.json"))).RootElement
-            .GetProperty("token").GetString()!;
+        var token = laptop.TokenOnDisk();
         var events = await back.Events(token);
         // The board counts only what the server replayed: nine stars, the saves' nine.
         Assert.Equal((1, 9), (await back.Board(token)).you);

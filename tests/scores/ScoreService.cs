@@ -90,7 +90,14 @@ public sealed class ScoreService : IAsyncDisposable
     }
 
     /// <summary>Every event of <paramref name="token"/>'s player, as (id, kind, stars or amount), read page by page.</summary>
-    public async Task<List<(string id, string kind, int value)>> Events(string token, int limit = 500)
+    public async Task<List<(string id, string kind, int value)>> Events(string token, int limit = 500) =>
+        (await ReadEvents(token, limit)).events;
+
+    /// <summary>The position after the newest event of <paramref name="token"/>'s player: a machine whose cursor stands
+    /// there has read them all.</summary>
+    public async Task<long> NewestPosition(string token) => (await ReadEvents(token, 500)).next;
+
+    async Task<(List<(string id, string kind, int value)> events, long next)> ReadEvents(string token, int limit)
     {
         var all = new List<(string, string, int)>();
         for (long after = 0; ;)
@@ -103,7 +110,7 @@ public sealed class ScoreService : IAsyncDisposable
                     e.TryGetProperty("stars", out var stars) ? stars.GetInt32()
                     : e.TryGetProperty("amount", out var amount) ? amount.GetInt32() : e.GetProperty("themeNo").GetInt32()));
             after = json.RootElement.GetProperty("next").GetInt64();
-            if (!json.RootElement.GetProperty("more").GetBoolean()) return all;
+            if (!json.RootElement.GetProperty("more").GetBoolean()) return (all, after);
         }
     }
 
