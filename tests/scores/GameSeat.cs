@@ -192,10 +192,13 @@ internal sealed class GameSeat : IDisposable
         JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDirectory, "scores-player.json"))).RootElement.GetProperty("token").GetString()!;
 
     /// <summary>How far this machine has read the player's events on the server, as its sync file has it.</summary>
-    public long CursorOnDisk()
+    public long CursorOnDisk() => SyncMark("cursor");
+
+    /// <summary>One of the sync file's marks; 0 before the machine has written one.</summary>
+    long SyncMark(string name)
     {
         var sync = Path.Combine(dataDirectory, "scores-sync.json");
-        return File.Exists(sync) ? JsonDocument.Parse(File.ReadAllText(sync)).RootElement.GetProperty("cursor").GetInt64() : 0;
+        return File.Exists(sync) ? JsonDocument.Parse(File.ReadAllText(sync)).RootElement.GetProperty(name).GetInt64() : 0;
     }
 
     /// <summary>The changes of progress waiting in the outbox on disk: those the server has not given back yet.</summary>
@@ -206,8 +209,7 @@ internal sealed class GameSeat : IDisposable
     {
         var outbox = Path.Combine(dataDirectory, "scores-outbox.jsonl");
         if (!File.Exists(outbox)) return [];
-        var sync = Path.Combine(dataDirectory, "scores-sync.json");
-        long folded = File.Exists(sync) ? JsonDocument.Parse(File.ReadAllText(sync)).RootElement.GetProperty("foldedThrough").GetInt64() : 0;
+        long folded = SyncMark("foldedThrough");
         return File.ReadLines(outbox).Where(l => l.Length > 0).Select(l => JsonDocument.Parse(l).RootElement)
             .Where(line => line.GetProperty("seq").GetInt64() > folded)
             .Select(line => line.GetProperty("change").GetProperty("kind").GetString()!).ToList();
