@@ -104,7 +104,7 @@ public class DesignerMeasuresTests
         var solution = solver.Analyze(layout).Solution;
         Assert.Equal([R, D], solution);
         Assert.Equal([7], layout.WallList().Where(wall => WallUse.IsDecorative(layout, wall, solution, solver)));
-        Assert.False(WallUse.PlaysSameOnEmptyBoard(layout, solution, solver));
+        Assert.False(WallUse.PlaysSameOnEmptyBoard(layout, solution));
         Assert.Equal(Board("B..W", "W...", "K..W"), WallUse.Prune(layout, solution, solver));
     }
 
@@ -115,7 +115,7 @@ public class DesignerMeasuresTests
         var solver = new Solver();
         var solution = solver.Analyze(layout).Solution;
         Assert.Equal([L, D], solution);
-        Assert.True(WallUse.PlaysSameOnEmptyBoard(layout, solution, solver));
+        Assert.True(WallUse.PlaysSameOnEmptyBoard(layout, solution));
         Assert.Equal(1, WallUse.CountDecorative(layout, solution, solver));
     }
 

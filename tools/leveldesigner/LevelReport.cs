@@ -28,7 +28,7 @@ internal sealed record LevelReport(
         var measured = Level.Of(layout, solution, solver);
         _ = (measured.PlayCode, measured.Effort);
         return new LevelReport(name, measured, WallUse.CountDecorative(layout, solution, solver),
-            WallUse.PlaysSameOnEmptyBoard(layout, solution, solver),
+            WallUse.PlaysSameOnEmptyBoard(layout, solution),
             Symmetries.All.All(symmetry => Symmetries.HoldsOn(layout, symmetry)));
     }
 }

@@ -128,22 +128,6 @@ internal static class Search
         }
     }
 
-    /// <summary>Each size's empty board, surveyed once: whether a level plays as on it is then a lookup.</summary>
-    private static readonly Lazy<Survey>[] EmptyBoards = [.. Curve.Sizes.Select(size => new Lazy<Survey>(() =>
-    {
-        var survey = new Survey();
-        survey.Run(new Layout(size.Width, size.Height, 0, 0, 0));
-        return survey;
-    }))];
-
-    /// <summary><see cref="WallUse.PlaysSameOnEmptyBoard"/>, looked up in the empty board's survey.</summary>
-    private static bool PlaysSameOnEmptyBoard(Layout layout, Direction[] solution)
-    {
-        var empty = layout with { Walls = 0 };
-        return Solver.Plays(empty, solution)
-            && EmptyBoards[Array.IndexOf(Curve.Sizes, (layout.Width, layout.Height))].Value.Distance(layout.Ball, layout.Basket) == solution.Length;
-    }
-
     private static void Keep(Layout layout, Solver solver, Survey survey, List<Candidate> kept)
     {
         if (!layout.IsPlayable)
@@ -153,7 +137,7 @@ internal static class Search
         var (minLength, maxLength) = Curve.LengthsFor((layout.Width, layout.Height));
         var analysis = solver.Analyze(layout, survey);
         if (analysis.Length >= minLength && analysis.Length <= maxLength && analysis.RestingShare >= MinRestingShare
-            && Measures.IsWorthPlaying(layout, analysis) && !PlaysSameOnEmptyBoard(layout, analysis.Solution))
+            && Measures.IsWorthPlaying(layout, analysis) && !WallUse.PlaysSameOnEmptyBoard(layout, analysis.Solution))
         {
             kept.Add(new Candidate(layout, analysis, Reading.Of(layout, analysis, analysis.Solution).Ideas,
                 Player.Effort(solver.Graph(layout), runs: Candidate.RoughRuns, giveUp: Candidate.RoughGiveUp)));

@@ -323,7 +323,7 @@ internal static class Selection
     private static Level? Readied(Candidate candidate, Direction[] way, bool keepTrap, Solver solver)
     {
         var layout = WallUse.Prune(candidate.Layout, way, solver, keepTrap ? trial => solver.Analyze(trial).TrapFirstMoves > 0 : null);
-        if (layout.WallCount == 0 || WallUse.PlaysSameOnEmptyBoard(layout, way, solver))
+        if (layout.WallCount == 0 || WallUse.PlaysSameOnEmptyBoard(layout, way))
         {
             return null;
         }
